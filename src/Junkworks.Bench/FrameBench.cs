@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using Junkworks.Platform.Hosting;
+using Junkworks.Platform.Scenes;
+
+namespace Junkworks.Bench;
+
+/// <summary>What the scene graph alone costs a frame: 2,000 behaviours, each with an Update and a routine resumed every frame.</summary>
+internal static class FrameBench
+{
+    private const int Behaviours = 2000;
+    private const int Frames = 600;
+    private const int WarmUpFrames = 120;
+    private const int WarmUpMilliseconds = 1500;
+
+    public static void Run()
+    {
+        using var host = HeadlessHost.Create(new HostOptions
+        {
+            FrameTime = 1f / 60f,
+            Setup = _ => SceneManager.Register("Bench", _ =>
+            {
+                for (var i = 0; i < Behaviours; i++) new GameObject($"Ticker {i}").AddComponent<Ticker>();
+            }),
+        });
+        host.LoadScene("Bench");
+        // Warm up by the clock, not by frames: the runtime recompiles hot code in the background after a while,
+        // and a game runs for minutes, so the figure that matters is the settled one.
+        var warmUp = Stopwatch.StartNew();
+        for (var i = 0; i < WarmUpFrames || warmUp.ElapsedMilliseconds < WarmUpMilliseconds; i++) host.Step();
+
+        var samples = new double[Frames];
+        var watch = new Stopwatch();
+        for (var i = 0; i < Frames; i++)
+        {
+            watch.Restart();
+            host.Step();
+            watch.Stop();
+            samples[i] = watch.Elapsed.TotalMicroseconds;
+        }
+        Array.Sort(samples);
+        var median = (samples[Frames / 2 - 1] + samples[Frames / 2]) / 2;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame: median {median:0} us per frame ({Behaviours} behaviours, goal < 200 us)"));
+    }
+
+    private sealed class Ticker : ScriptBehaviour
+    {
+        private float _elapsed;
+        private int _ticks;
+
+        protected override void Start() => StartCoroutine(Tick());
+
+        protected override void Update() => _elapsed += Junkworks.Platform.Time.Time.deltaTime;
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                _ticks++;
+                yield return null;
+            }
+        }
+    }
+}

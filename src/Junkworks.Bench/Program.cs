@@ -1,0 +1,24 @@
+using Junkworks.Bench;
+
+// dotnet run -c Release --project src/Junkworks.Bench [name ...]; no name runs every benchmark in this order.
+var benches = new (string Name, Action Run)[]
+{
+    ("frame", FrameBench.Run),
+    ("physics", PhysicsBench.Run),
+};
+
+var chosen = new List<(string Name, Action Run)>();
+foreach (var name in args)
+{
+    var match = Array.FindIndex(benches, b => string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase));
+    if (match < 0)
+    {
+        Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benches.Select(b => b.Name))}");
+        return 2;
+    }
+    chosen.Add(benches[match]);
+}
+if (chosen.Count == 0) chosen.AddRange(benches);
+
+foreach (var (_, run) in chosen) run();
+return 0;

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Junkworks.Platform.Device;
+using Junkworks.Platform.Hosting;
+using Junkworks.Platform.Input;
+using Junkworks.Platform.Logging;
+using Junkworks.Platform.Scenes;
+using Junkworks.Platform.Storage;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Junkworks.Desktop;
+
+/// <summary>The desktop head: a Raylib window that steps the host once per drawn frame and feeds it input.</summary>
+internal static class Program
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int BenchFrames = 300;
+    private const int BenchWarmup = 30;
+
+    private static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args);
+        foreach (var p in options.Problems) Console.Error.WriteLine($"junkworks: {p}");
+
+        // Without a display Raylib's window call kills the process outright, so ask before touching it.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("no display: run under a desktop session or xvfb-run");
+            return 2;
+        }
+
+        LaunchFlags.Cheat = options.Cheat;
+        LaunchFlags.Language = options.Language;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(Width, Height, "Junkworks");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("the game window could not be opened (no usable OpenGL 3.3 display?)");
+            return 3;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.BenchRender ? 0 : 60);
+
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"junkworks: stopped by an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        SceneRenderer? renderer = null;
+        FileLogSink? logFile = null;
+        var host = new Host(new HostOptions
+        {
+            StorePath = options.StorePath ?? StoragePaths.DefaultStoreFile,
+            Seed = Environment.TickCount,
+            ScreenWidth = GetScreenWidth(),
+            ScreenHeight = GetScreenHeight(),
+            LogToConsole = true,
+            Setup = h =>
+            {
+                logFile = new FileLogSink(StoragePaths.LogFile);
+                Junkworks.Platform.Debug.AddSink(logFile);
+                h.Device.UseDesktopServices();
+                if (options.Language is not null) h.Device.SetLanguageOverride(options.Language);
+                DemoScene.Register();
+                RenderBenchScene.Register();
+                renderer = h.AddModule(new SceneRenderer());
+            },
+        });
+        AudioBackend.Init();
+        // UI call site: enable once the UI helper's UiRenderer exists.
+        // UiRenderer.Load();
+
+        var sceneName = options.BenchRender ? RenderBenchScene.Name : options.Scene;
+        if (!SceneManager.IsRegistered(sceneName))
+        {
+            Junkworks.Platform.Debug.LogError($"No scene named '{sceneName}'; showing '{LaunchOptions.DefaultScene}'.");
+            sceneName = LaunchOptions.DefaultScene;
+        }
+        host.LoadScene(sceneName);
+        if (sceneName is DemoScene.Name or RenderBenchScene.Name) renderer!.OverlayText = DemoScene.Caption;
+
+        var frames = options.Frames ?? (options.BenchRender ? BenchFrames : (int?)null);
+        var input = new InputPump();
+        var clock = new Stopwatch();
+        var targetFps = -2;
+        var shotTaken = false;
+        for (var frame = 0; ; frame++)
+        {
+            if (IsWindowResized()) Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            if (!options.BenchRender && Application.targetFrameRate != targetFps)
+            {
+                targetFps = Application.targetFrameRate;
+                SetTargetFPS(targetFps > 0 ? targetFps : 60);
+            }
+            var closing = WindowShouldClose() || host.QuitRequested;
+            var last = closing || (frames is int n && frame + 1 >= n);
+            if (options.BenchRender && frame == BenchWarmup) clock.Start();
+
+            input.Poll(host);
+            BeginDrawing();
+            host.Step(MathF.Min(GetFrameTime(), 0.1f));
+            if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
+            EndDrawing();
+            AudioBackend.Update();
+            if (last) break;
+        }
+        clock.Stop();
+        if (options.BenchRender)
+        {
+            var measured = Math.Max(1, (frames ?? BenchFrames) - BenchWarmup);
+            var fps = measured / Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
+            Console.WriteLine($"render: {fps:F0} fps ({RenderBenchScene.Boxes} boxes, {renderer!.DrawCalls} draw calls, {GetScreenWidth()} x {GetScreenHeight()})");
+        }
+
+        host.Dispose();
+        // UiRenderer.Unload();
+        ParticleRenderer.Unload();
+        AudioBackend.Shutdown();
+        logFile?.Dispose();
+        return options.Screenshot is not null && !shotTaken ? 4 : 0;
+    }
+
+    private static bool Screenshot(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var img = LoadImageFromScreen();
+            var ok = ExportImage(img, path);
+            UnloadImage(img);
+            if (!ok) Junkworks.Platform.Debug.LogError($"Screenshot could not be written to {path}.");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Junkworks.Platform.Debug.LogError($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

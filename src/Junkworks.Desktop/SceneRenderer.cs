@@ -1,0 +1,624 @@
+using System.Numerics;
+using Junkworks.Platform.Hosting;
+using Junkworks.Platform.Mathematics;
+using Junkworks.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = Junkworks.Platform.Rendering.Camera;
+using Color = Junkworks.Platform.Mathematics.Color;
+using Material = Junkworks.Platform.Rendering.Material;
+using Mesh = Junkworks.Platform.Rendering.Mesh;
+using RColor = Raylib_cs.Color;
+using Shader = Raylib_cs.Shader;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Junkworks.Desktop;
+
+/// <summary>
+/// Draws every live camera's view in the host's draw phase: the sun's shadow map (or blob shadows), opaque
+/// meshes batched by mesh and look into instanced draws, outlines, see-through meshes back to front, lines
+/// and trails, particles, world labels, then the UI on top.
+/// </summary>
+internal sealed unsafe class SceneRenderer : EngineModule
+{
+    private const int ShadowMapSize = 2048;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly Dictionary<OpaqueKey, InstanceBatch> _opaque = new();
+    private readonly Dictionary<(GpuMesh, int), InstanceBatch> _casters = new();
+    private readonly List<TransparentItem> _transparent = new();
+    private readonly List<(Renderer Renderer, Outline Outline)> _outlined = new();
+    private readonly List<WorldText> _texts = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<Matrix4x4> _blobs = new();
+    private readonly HashSet<Renderer> _outlineSet = new(ReferenceEqualityComparer.Instance);
+    private readonly LitShader _lit;
+    private readonly LitShader _instanced;
+    private readonly Shader _depth;
+    private readonly Raylib_cs.Material _depthMaterial;
+    private readonly Shader _outline;
+    private readonly Raylib_cs.Material _outlineMaterial;
+    private readonly int _outlineScreen, _outlineWidth;
+    private readonly ShadowMap? _shadowMap;
+    private readonly Mesh _blobMesh;
+    private readonly Font _font;
+    private readonly bool _ownFont;
+    private Matrix4x4[] _blobArray = new Matrix4x4[64];
+    private FrameLighting _frame;
+    private bool _shadowsThisFrame;
+    private float _shadowStrength;
+    private Matrix4x4 _lightVP = Matrix4x4.Identity;
+
+    public SceneRenderer()
+    {
+        _lit = new LitShader(ShaderSources.LitVertex, instanced: false);
+        _instanced = new LitShader(ShaderSources.InstancedVertex, instanced: true);
+        if (!_lit.Valid || !_instanced.Valid) Junkworks.Platform.Debug.LogError("Renderer: the lit shader did not compile; meshes draw with Raylib's default look.");
+        _depth = LoadShaderFromMemory(ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment);
+        _depth.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_depth, "instanceTransform");
+        _depthMaterial = LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+        _outline = LoadShaderFromMemory(ShaderSources.OutlineVertex, ShaderSources.FlatFragment);
+        _outlineScreen = GetShaderLocation(_outline, "screenSize");
+        _outlineWidth = GetShaderLocation(_outline, "widthPx");
+        _outlineMaterial = LoadMaterialDefault();
+        _outlineMaterial.Shader = _outline;
+        var map = new ShadowMap(ShadowMapSize);
+        if (map.Valid) _shadowMap = map;
+        else
+        {
+            map.Unload();
+            Junkworks.Platform.Debug.LogWarning("Renderer: no depth framebuffer; shadows fall back to blobs.");
+        }
+        _blobMesh = Disc();
+        const string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (File.Exists(fontPath))
+        {
+            // Latin and Cyrillic: the languages DejaVu covers.
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0)).Concat(Enumerable.Range(0x400, 0x60)).ToArray();
+            _font = LoadFontEx(fontPath, 48, codepoints, codepoints.Length);
+            _ownFont = IsFontValid(_font);
+            if (_ownFont) SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        }
+        if (!_ownFont) _font = GetFontDefault();
+    }
+
+    /// <summary>Text drawn over everything this frame (the demo's placeholder until the UI draws text).</summary>
+    public string? OverlayText { get; set; }
+
+    public Font Font => _font;
+
+    /// <summary>Draw calls issued in the last frame, for the render benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
+    protected internal override void Draw()
+    {
+        DrawCalls = 0;
+        var state = RenderState.Current;
+        _meshes.BeginFrame();
+        var cams = state.Cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
+        if (cams.Count == 0) ClearBackground(RColor.Black);
+        for (var i = 0; i < cams.Count; i++) DrawCamera(state, cams[i], clear: i == 0);
+        // UI call site: enable once the UI helper's UiRenderer exists.
+        // UiRenderer.Draw(GetScreenWidth(), GetScreenHeight());
+        if (OverlayText is { Length: > 0 } text)
+        {
+            DrawTextEx(_font, text, new Vector2(24, 24), 34, 1, RColor.White);
+        }
+    }
+
+    private void DrawCamera(RenderState state, Camera cam, bool clear)
+    {
+        var sun = Light.Sun(state);
+        _shadowsThisFrame = _shadowMap is not null && state.Shadows != ShadowQuality.Disable && sun is { shadows: not LightShadows.None };
+        _shadowStrength = sun?.shadowStrength ?? 0f;
+        if (Environment.GetEnvironmentVariable("JW_NOSHADOW") == "1") _shadowsThisFrame = false;
+        Collect(state, cam);
+        if (_shadowsThisFrame) ShadowPass(state, cam, sun!);
+        if (clear) ClearBackground(ToRaylib(cam.backgroundColor));
+        SetFrameLighting(state, cam, sun);
+        Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.01f), Math.Max(cam.farClipPlane, cam.nearClipPlane + 1f));
+        BeginMode3D(ToRaylib(cam));
+        if (Environment.GetEnvironmentVariable("JW_NOCULL") == "1") Rlgl.DisableBackfaceCulling();
+        DrawOpaque();
+        if (!_shadowsThisFrame) DrawBlobs();
+        DrawOutlines();
+        DrawTransparent();
+        DrawRibbons(cam);
+        ParticleRenderer.Draw(ToRaylib(cam));
+        EndMode3D();
+        DrawWorldTexts(cam);
+    }
+
+    private void Collect(RenderState state, Camera cam)
+    {
+        foreach (var b in _opaque.Values) b.Count = 0;
+        foreach (var b in _casters.Values) b.Count = 0;
+        _transparent.Clear();
+        _outlined.Clear();
+        _outlineSet.Clear();
+        _texts.Clear();
+        _lines.Clear();
+        _trails.Clear();
+        _blobs.Clear();
+
+        foreach (var o in state.Outlines)
+        {
+            if (!o.isActiveAndEnabled) continue;
+            foreach (var r in o.Renderers())
+            {
+                if (r.isActiveAndEnabled && _outlineSet.Add(r)) _outlined.Add((r, o));
+            }
+        }
+
+        var frustum = Frustum.FromCamera(cam);
+        var camPos = cam.transform.position;
+        var shadowFocus = ShadowFocus(state, cam);
+        var shadowReach = state.ShadowDistance;
+        foreach (var r in state.Renderers)
+        {
+            if (r.IsDestroyed || !r.isActiveAndEnabled || !r.HasBounds) continue;
+            if ((cam.cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            switch (r)
+            {
+                case WorldText t:
+                    _texts.Add(t);
+                    continue;
+                case LineRenderer l:
+                    _lines.Add(l);
+                    continue;
+                case TrailRenderer tr:
+                    _trails.Add(tr);
+                    continue;
+                case SpriteRenderer sp:
+                    AddSprite(sp, frustum, camPos);
+                    continue;
+            }
+            var mesh = r switch
+            {
+                MeshRenderer mr => mr.Mesh,
+                SkinnedMeshRenderer sr => sr.PosedMesh(),
+                _ => null,
+            };
+            if (mesh is null) continue;
+            var bounds = r.bounds;
+            var inView = frustum.Intersects(bounds);
+            var casts = r.shadowCastingMode != ShadowCastingMode.Off;
+            var inShadowReach = casts && _shadowsThisFrame && Vector3.Distance(bounds.center, shadowFocus) - bounds.extents.Length() < shadowReach;
+            if (!inView && !inShadowReach) continue;
+            var gpu = _meshes.Get(mesh);
+            if (gpu is null) continue;
+            var world = r.transform.localToWorldMatrix;
+            var model = RaylibSpace.Model(world);
+            if (inShadowReach)
+            {
+                for (var p = 0; p < gpu.Parts.Length; p++) Batch(_casters, (gpu, p)).Add(model);
+            }
+            if (!inView || r.shadowCastingMode == ShadowCastingMode.ShadowsOnly) continue;
+            if (casts && !_shadowsThisFrame) AddBlob(bounds);
+            var mat = r.DrawMaterial;
+            var receive = r.receiveShadows;
+            if (mat.IsTransparent)
+            {
+                _transparent.Add(new TransparentItem(Vector3.DistanceSquared(bounds.center, camPos), r.sortingOrder, gpu, model,
+                    mat.color, mat.mainTexture, TexST(mat), mat.shader.unlit, receive, DoubleSided: false));
+                continue;
+            }
+            var colour = Pack(mat.color);
+            var tex = _textures.Get(mat.mainTexture);
+            var st = TexST(mat);
+            var unlit = mat.shader.unlit;
+            for (var p = 0; p < gpu.Parts.Length; p++)
+            {
+                var batch = Batch(_opaque, new OpaqueKey(gpu, p, colour, tex?.Id ?? 0, st, unlit, receive));
+                batch.Texture = tex;
+                batch.Add(model);
+            }
+        }
+        Prune(_opaque);
+        Prune(_casters);
+    }
+
+    private void AddSprite(SpriteRenderer sp, Frustum frustum, Vector3 camPos)
+    {
+        var sprite = sp.sprite;
+        if (sprite?.texture is null) return;
+        var bounds = sp.bounds;
+        if (!frustum.Intersects(bounds)) return;
+        var gpu = _meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Quad));
+        if (gpu is null) return;
+        var (size, offset) = sp.Layout();
+        var local = Matrix4x4.CreateScale(size.X * (sp.flipX ? -1f : 1f), size.Y * (sp.flipY ? -1f : 1f), 1f) * Matrix4x4.CreateTranslation(offset.X, offset.Y, 0f);
+        var uv = sprite.UvRect;
+        // Sprites are lit by nothing: they keep the colours they were drawn with.
+        _transparent.Add(new TransparentItem(Vector3.DistanceSquared(bounds.center, camPos), sp.sortingOrder, gpu,
+            RaylibSpace.Model(local * sp.transform.localToWorldMatrix), sp.color, sprite.texture, new Vector4(uv.width, uv.height, uv.x, uv.y),
+            Unlit: true, Receive: false, DoubleSided: true));
+    }
+
+    private static InstanceBatch Batch<TKey>(Dictionary<TKey, InstanceBatch> batches, TKey key) where TKey : notnull
+    {
+        if (!batches.TryGetValue(key, out var b)) batches[key] = b = new InstanceBatch();
+        return b;
+    }
+
+    // Keys of meshes or looks that stopped appearing are dropped after a while, so the tables stay small.
+    private static void Prune<TKey>(Dictionary<TKey, InstanceBatch> batches) where TKey : notnull
+    {
+        List<TKey>? idle = null;
+        foreach (var (key, b) in batches)
+        {
+            b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
+            if (b.IdleFrames > 120) (idle ??= new()).Add(key);
+        }
+        if (idle is null) return;
+        foreach (var k in idle) batches.Remove(k);
+    }
+
+    private static Vector3 ShadowFocus(RenderState state, Camera cam)
+    {
+        var t = cam.transform;
+        return t.position + t.forward * (state.ShadowDistance * 0.45f);
+    }
+
+    private void ShadowPass(RenderState state, Camera cam, Light sun)
+    {
+        var focus = ShadowFocus(state, cam);
+        var dir = Vector3.Normalize(sun.transform.forward);
+        var reach = MathF.Max(state.ShadowDistance, 1f);
+        var eye = focus - dir * (reach + 60f);
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightCam = new Camera3D(RaylibSpace.Point(eye), RaylibSpace.Point(focus), RaylibSpace.Direction(up), reach * 1.2f, CameraProjection.Orthographic);
+        var map = _shadowMap!;
+        BeginTextureMode(map.Target);
+        ClearBackground(RColor.White);
+        Rlgl.SetClipPlanes(1.0, reach * 2f + 120f);
+        BeginMode3D(lightCam);
+        _lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Back faces into the map keep lit surfaces from shadowing themselves.
+        Rlgl.SetCullFace(0);
+        foreach (var ((gpu, part), batch) in _casters)
+        {
+            if (batch.Count == 0) continue;
+            DrawInstanced(gpu.Parts[part], _depthMaterial, batch);
+        }
+        Rlgl.SetCullFace(1);
+        EndMode3D();
+        EndTextureMode();
+    }
+
+    private void SetFrameLighting(RenderState state, Camera cam, Light? sun)
+    {
+        var ambient = state.AmbientLight;
+        _frame.Ambient = new Vector3(ambient.r, ambient.g, ambient.b);
+        if (sun is not null)
+        {
+            var c = sun.color * sun.intensity;
+            _frame.LightColor = new Vector3(c.r, c.g, c.b);
+            _frame.LightDir = RaylibSpace.Direction(Vector3.Normalize(sun.transform.forward));
+        }
+        else
+        {
+            _frame.LightColor = Vector3.Zero;
+            _frame.LightDir = new Vector3(0, -1, 0);
+        }
+        _frame.ViewPos = RaylibSpace.Point(cam.transform.position);
+        _frame.FogColor = new Vector3(state.FogColor.r, state.FogColor.g, state.FogColor.b);
+        _frame.FogParams = new Vector3(state.FogStart, state.FogEnd, state.Fog ? 1f : 0f);
+        _frame.LightVP = _lightVP;
+        _lit.SetFrame(_frame);
+        _instanced.SetFrame(_frame);
+    }
+
+    private Vector3 ShadowParams(bool receive) =>
+        new(_shadowsThisFrame && receive ? 1f : 0f, 1f / ShadowMapSize, _shadowStrength);
+
+    private void DrawOpaque()
+    {
+        var shadowTex = _shadowsThisFrame ? _shadowMap!.Depth : (Texture2D?)null;
+        foreach (var (key, batch) in _opaque)
+        {
+            if (batch.Count == 0) continue;
+            var shader = batch.Count == 1 ? _lit : _instanced;
+            shader.SetSurface(key.TexST, key.Unlit, ShadowParams(key.Receive));
+            shader.SetLook(Unpack(key.Colour), batch.Texture, shadowTex);
+            var part = key.Mesh.Parts[key.Part];
+            if (batch.Count == 1)
+            {
+                DrawMesh(part, shader.Material, batch.Matrices[0]);
+                DrawCalls++;
+            }
+            else
+            {
+                DrawInstanced(part, shader.Material, batch);
+            }
+        }
+    }
+
+    private void DrawInstanced(Raylib_cs.Mesh part, Raylib_cs.Material material, InstanceBatch batch)
+    {
+        DrawInstanced(part, material, batch.Matrices, batch.Count);
+    }
+
+    private void DrawInstanced(Raylib_cs.Mesh part, Raylib_cs.Material material, Matrix4x4[] matrices, int count)
+    {
+        DrawMeshInstanced(part, material, matrices, count);
+        DrawCalls++;
+        // Raylib leaves the per-instance attribute arrays switched on in the mesh's vertex array, pointing at a
+        // buffer it has just deleted; the next plain draw of that mesh then reads garbage. Switch them off.
+        var loc = material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        if (loc < 0) return;
+        Rlgl.EnableVertexArray(part.VaoId);
+        for (var i = 0; i < 4; i++) Rlgl.DisableVertexAttribute((uint)(loc + i));
+        Rlgl.DisableVertexArray();
+    }
+
+    private void AddBlob(Bounds b)
+    {
+        var size = b.size;
+        if (size.Y < 0.05f || size.X > 20f || size.Z > 20f) return;
+        var lift = Math.Clamp(b.min.Y, 0f, 6f);
+        var spread = 1.25f + lift * 0.05f;
+        var world = Matrix4x4.CreateScale(size.X * spread, 1f, size.Z * spread) * Matrix4x4.CreateTranslation(b.center.X, 0.02f, b.center.Z);
+        _blobs.Add(RaylibSpace.Model(world));
+    }
+
+    private void DrawBlobs()
+    {
+        if (_blobs.Count == 0) return;
+        var gpu = _meshes.Get(_blobMesh);
+        if (gpu is null) return;
+        if (_blobArray.Length < _blobs.Count) _blobArray = new Matrix4x4[_blobs.Count * 2];
+        _blobs.CopyTo(_blobArray);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _instanced.SetSurface(new Vector4(1, 1, 0, 0), unlit: true, Vector3.Zero);
+        _instanced.SetLook(new RColor(0, 0, 0, 90), null, null);
+        DrawInstanced(gpu.Parts[0], _instanced.Material, _blobArray, _blobs.Count);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOutlines()
+    {
+        if (_outlined.Count == 0) return;
+        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
+        SetShaderValue(_outline, _outlineScreen, screen, ShaderUniformDataType.Vec2);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            // Rims that show through other geometry go first with the depth test off; the others respect depth.
+            var onTop = pass == 0;
+            if (onTop) Rlgl.DisableDepthTest();
+            foreach (var (r, o) in _outlined)
+            {
+                if (o.AlwaysVisible != onTop) continue;
+                SetShaderValue(_outline, _outlineWidth, MathF.Max(o.OutlineWidth, 0f) * 1.5f * screen.Y / 960f, ShaderUniformDataType.Float);
+                _outlineMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRaylib(o.OutlineColor);
+                DrawRendererMesh(r, _outlineMaterial);
+            }
+            if (onTop) Rlgl.EnableDepthTest();
+        }
+        Rlgl.SetCullFace(1);
+        // An always-visible rim was drawn over its own object as well: draw the opaque ones again on top.
+        var shadowTex = _shadowsThisFrame ? _shadowMap!.Depth : (Texture2D?)null;
+        foreach (var (r, o) in _outlined)
+        {
+            if (!o.AlwaysVisible) continue;
+            var mat = r.DrawMaterial;
+            if (mat.IsTransparent) continue;
+            _lit.SetSurface(TexST(mat), mat.shader.unlit, ShadowParams(r.receiveShadows));
+            _lit.SetLook(ToRaylib(mat.color), _textures.Get(mat.mainTexture), shadowTex);
+            DrawRendererMesh(r, _lit.Material);
+        }
+    }
+
+    private void DrawRendererMesh(Renderer r, Raylib_cs.Material material)
+    {
+        var mesh = r switch
+        {
+            MeshRenderer mr => mr.Mesh,
+            SkinnedMeshRenderer sr => sr.PosedMesh(),
+            _ => null,
+        };
+        var gpu = mesh is null ? null : _meshes.Get(mesh);
+        if (gpu is null) return;
+        var model = RaylibSpace.Model(r.transform.localToWorldMatrix);
+        foreach (var part in gpu.Parts)
+        {
+            DrawMesh(part, material, model);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
+        var shadowTex = _shadowsThisFrame ? _shadowMap!.Depth : (Texture2D?)null;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var item in _transparent)
+        {
+            _lit.SetSurface(item.TexST, item.Unlit, ShadowParams(item.Receive));
+            _lit.SetLook(ToRaylib(item.Colour), _textures.Get(item.Texture), shadowTex);
+            if (item.DoubleSided) Rlgl.DisableBackfaceCulling();
+            foreach (var part in item.Mesh.Parts)
+            {
+                DrawMesh(part, _lit.Material, item.Model);
+                DrawCalls++;
+            }
+            if (item.DoubleSided) Rlgl.EnableBackfaceCulling();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRibbons(Camera cam)
+    {
+        if (_lines.Count == 0 && _trails.Count == 0) return;
+        var eye = cam.transform.position;
+        var now = Junkworks.Platform.Time.Time.time;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var points = new List<(Vector3 P, float Width, Color C)>();
+        foreach (var l in _lines)
+        {
+            points.Clear();
+            var n = l.positionCount;
+            for (var i = 0; i < n; i++)
+            {
+                var t = n > 1 ? (float)i / (n - 1) : 0f;
+                points.Add((l.WorldPoint(i), (l.startWidth + (l.endWidth - l.startWidth) * t) * l.widthMultiplier, Color.Lerp(l.startColor, l.endColor, t)));
+            }
+            if (l.loop && n > 2) points.Add(points[0]);
+            Ribbon(points, eye);
+        }
+        foreach (var tr in _trails)
+        {
+            points.Clear();
+            var life = MathF.Max(tr.time, 1e-3f);
+            for (var i = 0; i < tr.positionCount; i++)
+            {
+                // Age 0 is the head of the trail: start width and colour; the oldest point fades to the end values.
+                var t = Math.Clamp(tr.Age(i, now) / life, 0f, 1f);
+                points.Add((tr.GetPosition(i), (tr.startWidth + (tr.endWidth - tr.startWidth) * t) * tr.widthMultiplier, Color.Lerp(tr.startColor, tr.endColor, t)));
+            }
+            if (tr.emitting) points.Add((tr.transform.position, tr.startWidth * tr.widthMultiplier, tr.startColor));
+            Ribbon(points, eye);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A strip through the points, turned towards the eye, as immediate-mode triangles.</summary>
+    private static void Ribbon(List<(Vector3 P, float Width, Color C)> pts, Vector3 eye)
+    {
+        if (pts.Count < 2) return;
+        Rlgl.Begin(4);
+        for (var i = 0; i + 1 < pts.Count; i++)
+        {
+            var (a, wa, ca) = pts[i];
+            var (b, wb, cb) = pts[i + 1];
+            var dir = b - a;
+            if (dir.LengthSquared() < 1e-10f) continue;
+            var side = Vector3.Cross(dir, eye - (a + b) * 0.5f);
+            if (side.LengthSquared() < 1e-10f) continue;
+            side = Vector3.Normalize(side);
+            var a0 = RaylibSpace.Point(a - side * wa * 0.5f);
+            var a1 = RaylibSpace.Point(a + side * wa * 0.5f);
+            var b0 = RaylibSpace.Point(b - side * wb * 0.5f);
+            var b1 = RaylibSpace.Point(b + side * wb * 0.5f);
+            Vertex(a0, ca);
+            Vertex(b0, cb);
+            Vertex(b1, cb);
+            Vertex(a0, ca);
+            Vertex(b1, cb);
+            Vertex(a1, ca);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 p, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawWorldTexts(Camera cam)
+    {
+        if (_texts.Count == 0) return;
+        var h = GetScreenHeight();
+        _texts.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, cam.transform.position)
+            .CompareTo(Vector3.DistanceSquared(a.transform.position, cam.transform.position)));
+        foreach (var t in _texts)
+        {
+            var s = cam.WorldToScreenPoint(t.transform.position);
+            if (s.Z <= cam.nearClipPlane || s.Z > cam.farClipPlane) continue;
+            var viewHeight = cam.orthographic ? cam.orthographicSize * 2f : 2f * s.Z * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
+            var px = t.lineHeight * t.transform.lossyScale.Y / viewHeight * h;
+            if (px < 4f) continue;
+            var text = t.plainText;
+            var size = MeasureTextEx(_font, text, px, 1);
+            var x = t.alignment switch
+            {
+                WorldTextAlignment.Left => s.X,
+                WorldTextAlignment.Right => s.X - size.X,
+                _ => s.X - size.X * 0.5f,
+            };
+            DrawTextEx(_font, text, new Vector2(x, h - s.Y - size.Y * 0.5f), px, 1, ToRaylib(t.color));
+        }
+    }
+
+    private static Camera3D ToRaylib(Camera cam)
+    {
+        var t = cam.transform;
+        var pos = t.position;
+        return new Camera3D(
+            RaylibSpace.Point(pos),
+            RaylibSpace.Point(pos + t.forward),
+            RaylibSpace.Direction(t.up),
+            cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
+            cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    private static Vector4 TexST(Material m)
+    {
+        var s = m.mainTextureScale;
+        var o = m.mainTextureOffset;
+        return new Vector4(s.X, s.Y, o.X, o.Y);
+    }
+
+    internal static RColor ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    private static uint Pack(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return (uint)(r | g << 8 | b << 16 | a << 24);
+    }
+
+    private static RColor Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
+
+    /// <summary>A flat disc of diameter 1 facing up: the blob shadow.</summary>
+    private static Mesh Disc()
+    {
+        const int slices = 20;
+        var v = new Vector3[slices + 1];
+        var n = new Vector3[slices + 1];
+        var t = new int[slices * 3];
+        n[0] = Vector3.UnitY;
+        for (var i = 0; i < slices; i++)
+        {
+            var a = 2f * MathF.PI * i / slices;
+            v[i + 1] = new Vector3(MathF.Cos(a) * 0.5f, 0, MathF.Sin(a) * 0.5f);
+            n[i + 1] = Vector3.UnitY;
+            // Clockwise seen from above in the game's space.
+            t[i * 3] = 0;
+            t[i * 3 + 1] = 1 + (i + 1) % slices;
+            t[i * 3 + 2] = 1 + i;
+        }
+        return new Mesh { name = "BlobShadow", vertices = v, normals = n, triangles = t };
+    }
+
+    public override void Dispose()
+    {
+        _meshes.UnloadAll();
+        _textures.UnloadAll();
+        _lit.Unload();
+        _instanced.Unload();
+        UnloadShader(_depth);
+        UnloadShader(_outline);
+        _shadowMap?.Unload();
+        if (_ownFont) UnloadFont(_font);
+    }
+}

@@ -1,0 +1,12 @@
+global using System.Numerics;
+global using Junkworks.Platform;
+global using Junkworks.Platform.Curves;
+global using Junkworks.Platform.Hosting;
+global using Junkworks.Platform.Input;
+global using Junkworks.Platform.Mathematics;
+global using Junkworks.Platform.Scenes;
+global using Junkworks.Platform.Storage;
+global using Junkworks.Platform.Time;
+global using Junkworks.Platform.Tweening;
+global using Object = Junkworks.Platform.Scenes.Object;
+global using Random = Junkworks.Platform.Mathematics.Random;

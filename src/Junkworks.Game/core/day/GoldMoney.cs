@@ -1,0 +1,4 @@
+/// <summary>Bolt currency of one vehicle kind's upgrade track.</summary>
+public class GoldMoney : Currency
+{
+}

@@ -1,0 +1,6 @@
+namespace Factory;
+
+/// <summary>The player drove out of the factory.</summary>
+public sealed class FactoryExitZoneSignal
+{
+}

@@ -1,0 +1,8 @@
+namespace Quillmere.Haptics;
+
+public enum ImpactFeedback
+{
+    Light = 0,
+    Medium = 1,
+    Heavy = 2,
+}

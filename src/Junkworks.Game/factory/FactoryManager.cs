@@ -1,0 +1,6 @@
+namespace Factory;
+
+/// <summary>The factory-progress hub of the main scene.</summary>
+public class FactoryManager : ScriptBehaviour
+{
+}

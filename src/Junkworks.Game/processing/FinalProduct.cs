@@ -1,0 +1,4 @@
+/// <summary>A product rolling off a processing line.</summary>
+public class FinalProduct : ScriptBehaviour
+{
+}

@@ -1,0 +1,16 @@
+/// <summary>Product value made by the lines and not yet cashed, kept across restarts.</summary>
+public static class FinalProductCounter
+{
+    private static int _metalCount;
+    private static int _foodCount;
+    private static int _woodCount;
+
+    /// <summary>Loads the three stored values and answers their sum.</summary>
+    public static int GetValue()
+    {
+        _metalCount = PlayerPrefs.GetInt("MetalFinalProductCounter", 0);
+        _foodCount = PlayerPrefs.GetInt("FoodFinalProductCounter", 0);
+        _woodCount = PlayerPrefs.GetInt("WoodFinalProductCounter", 0);
+        return _metalCount + _foodCount + _woodCount;
+    }
+}

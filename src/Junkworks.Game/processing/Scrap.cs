@@ -1,0 +1,4 @@
+/// <summary>A scrap piece of the metal line.</summary>
+public class Scrap : ScriptBehaviour
+{
+}

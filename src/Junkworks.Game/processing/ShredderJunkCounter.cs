@@ -1,0 +1,16 @@
+/// <summary>Junk weight delivered to the lines and not yet turned into products, kept across restarts.</summary>
+public static class ShredderJunkCounter
+{
+    private static int _metalCount;
+    private static int _foodCount;
+    private static int _woodCount;
+
+    /// <summary>Loads the three stored values and answers their sum.</summary>
+    public static int GetAllValues()
+    {
+        _metalCount = PlayerPrefs.GetInt("MetalShredderJunkCounter", 0);
+        _foodCount = PlayerPrefs.GetInt("FoodShredderJunkCounter", 0);
+        _woodCount = PlayerPrefs.GetInt("WoodShredderJunkCounter", 0);
+        return _metalCount + _foodCount + _woodCount;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>The floating upgrade notice above a vehicle.</summary>
+public class UpgradeInfo : ScriptBehaviour
+{
+}

@@ -1,0 +1,9 @@
+namespace Junkworks.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

@@ -1,0 +1,7 @@
+namespace Junkworks.Platform.Curves;
+
+public enum SplineEnd
+{
+    Start,
+    End,
+}

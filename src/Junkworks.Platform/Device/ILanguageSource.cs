@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.Device;
+
+public interface ILanguageSource
+{
+    SystemLanguage Language { get; }
+}

@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.Device;
+
+public interface INetworkStatus
+{
+    NetworkReachability Reachability { get; }
+}

@@ -1,0 +1,10 @@
+namespace Junkworks.Platform.Device;
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+}

@@ -1,0 +1,37 @@
+namespace Junkworks.Platform.Device;
+
+/// <summary>The device language. The game parses these names into its own language list, so they must not change.</summary>
+public enum SystemLanguage
+{
+    Arabic,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    Czech,
+    Danish,
+    Dutch,
+    English,
+    Finnish,
+    French,
+    German,
+    Greek,
+    Hebrew,
+    Hindi,
+    Hungarian,
+    Indonesian,
+    Italian,
+    Japanese,
+    Korean,
+    Norwegian,
+    Polish,
+    Portuguese,
+    Romanian,
+    Russian,
+    Spanish,
+    Swedish,
+    Thai,
+    Turkish,
+    Ukrainian,
+    Vietnamese,
+    Unknown,
+}

@@ -1,0 +1,17 @@
+namespace Junkworks.Platform.Hosting;
+
+/// <summary>The engine facilities every host gets, in frame order.</summary>
+internal static class EngineModules
+{
+    public static void AddDefaults(Host host)
+    {
+        // Physics, tweens, UI, audio and rendering state modules are added here in that order.
+        _ = host;
+        host.AddModule(new Physics.PhysicsModule());
+        host.AddModule(new UI.UiModule());
+        host.AddModule(new Audio.AudioModule());
+        host.AddModule(new Rendering.AnimatorModule());
+        host.AddModule(new Rendering.ParticleSystemModule());
+        host.AddModule(new Rendering.RenderingModule());
+    }
+}

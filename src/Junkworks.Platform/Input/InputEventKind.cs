@@ -1,0 +1,11 @@
+namespace Junkworks.Platform.Input;
+
+internal enum InputEventKind
+{
+    TouchDown,
+    TouchMove,
+    TouchUp,
+    TouchCancel,
+    KeyDown,
+    KeyUp,
+}

@@ -1,0 +1,9 @@
+namespace Junkworks.Platform.Input;
+
+/// <summary>Special values for <see cref="Screen.sleepTimeout"/>.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+
+    public const int SystemSetting = -2;
+}

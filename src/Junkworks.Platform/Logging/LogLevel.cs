@@ -1,0 +1,9 @@
+namespace Junkworks.Platform.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Junkworks.Platform.Physics;
+
+internal enum PairPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,740 @@
+using System.Diagnostics;
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Junkworks.Platform.Hosting;
+using Junkworks.Platform.Scenes;
+
+namespace Junkworks.Platform.Physics;
+
+/// <summary>
+/// The physics world of one host. Each fixed step: pending bodies and colliders join and transforms moved by
+/// code are synced in (before FixedUpdate and again after it); then kinematic drives and gathered forces go to
+/// the engine, the world steps once, dynamic poses are written out, and the trigger and contact passes deliver
+/// their events. Components join lazily, at the next sync, so they start from where code finally put them.
+/// </summary>
+public sealed class PhysicsModule : EngineModule
+{
+    private const float DefaultFriction = 0.6f;
+
+    private readonly World _world;
+    private readonly uint[] _collides = new uint[LayerMask.LayerCount];
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<Rigidbody> _pendingBodies = new();
+    private readonly List<Collider> _pendingColliders = new();
+    private readonly List<Rigidbody> _dirtyBodies = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<KinematicDrive> _drives = new();
+    private readonly List<KinematicDrive> _writeBacks = new();
+    private readonly List<Rigidbody> _forced = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private readonly PairTracker _triggerPairs = new(isTrigger: true);
+    private readonly PairTracker _contactPairs = new(isTrigger: false);
+    private readonly List<PairEvent> _events = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Rigidbody> _bodyScratch = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private long _stepStart;
+    private int _nextColliderId;
+    private bool _syncing;
+    private bool _disposed;
+
+    public PhysicsModule()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+        };
+        _world.BroadPhaseFilter = new LayerCollisionFilter(this);
+        Array.Fill(_collides, uint.MaxValue);
+        Queries = new PhysicsQueries(this);
+        Current = this;
+    }
+
+    internal static PhysicsModule? Current { get; private set; }
+
+    internal World World => _world;
+
+    internal PhysicsQueries Queries { get; }
+
+    internal bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>True while the module itself writes transforms, which therefore are not moves by code.</summary>
+    internal bool WritingPoses { get; private set; }
+
+    /// <summary>Cost of the last fixed step's physics work (both hooks), for the benchmark.</summary>
+    internal double LastStepMilliseconds { get; private set; }
+
+    internal int BodyCount => _bodies.Count;
+    internal double StepOnly; internal int EventCount; internal string Breakdown = "";
+
+    internal int ColliderCount => _colliders.Count;
+
+    internal static int LayerOf(Collider c)
+    {
+        var layer = c.gameObject.layer;
+        return (uint)layer < LayerMask.LayerCount ? layer : 0;
+    }
+
+    internal bool LayersCollide(int a, int b) => (_collides[a] & (1u << b)) != 0;
+
+    internal void SetLayersCollide(int a, int b, bool collide)
+    {
+        if (collide)
+        {
+            _collides[a] |= 1u << b;
+            _collides[b] |= 1u << a;
+        }
+        else
+        {
+            _collides[a] &= ~(1u << b);
+            _collides[b] &= ~(1u << a);
+        }
+    }
+
+    // ---- frame hooks
+
+    protected internal override void BeforeFixedUpdate(float dt)
+    {
+        _stepStart = Stopwatch.GetTimestamp();
+        Sync();
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds;
+    }
+
+    protected internal override void AfterFixedUpdate(float dt)
+    {
+        if (_disposed) return;
+        var start = Stopwatch.GetTimestamp();
+        Sync();
+        ApplyDrives(dt);
+        ApplyForces(dt);
+        var t0 = Stopwatch.GetTimestamp();
+        _world.Step(dt, multiThread: false);
+        StepOnly = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var t1 = Stopwatch.GetTimestamp();
+        WritePoses();
+        var t2 = Stopwatch.GetTimestamp();
+        _events.Clear();
+        FindTriggerPairs();
+        var t3 = Stopwatch.GetTimestamp();
+        FindContactPairs();
+        var t4 = Stopwatch.GetTimestamp();
+        Breakdown = $"pre {Stopwatch.GetElapsedTime(start, t0).TotalMilliseconds:0.00} poses {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:0.00} trig {Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds:0.00} contacts {Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds:0.00} before {LastStepMilliseconds:0.00}";
+        LastStepMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        EventCount = _events.Count;
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (e.A.Shape is null || e.B.Shape is null) continue;
+            PhysicsMessages.Deliver(e);
+        }
+        _events.Clear();
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+        if (Current == this) Current = null;
+    }
+
+    // ---- joining and leaving
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (_disposed) return;
+        rb.Module = this;
+        rb.Wanted = true;
+        if (rb.Body is null && !rb.Pending)
+        {
+            rb.Pending = true;
+            _pendingBodies.Add(rb);
+        }
+        if (rb.HasForces) _forced.Add(rb);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        rb.Wanted = false;
+        if (rb.Pending)
+        {
+            rb.Pending = false;
+            _pendingBodies.Remove(rb);
+        }
+        var body = rb.Body;
+        if (body is null || _disposed) return;
+
+        // Its colliders stay in the world, on a body further up or on bodies of their own.
+        _colliderScratch.Clear();
+        foreach (var s in body.Shapes)
+        {
+            if (s is ColliderShape cs) _colliderScratch.Add(cs.Owner);
+        }
+        foreach (var c in _colliderScratch)
+        {
+            Detach(c, refreshMass: false);
+            if (IsLive(c)) Queue(c);
+        }
+        if (rb.Drive is { Queued: true } drive)
+        {
+            drive.Queued = false;
+            _drives.Remove(drive);
+            _writeBacks.Remove(drive);
+        }
+        _world.Remove(body);
+        RemoveAt(_bodies, rb.RegistryIndex, static (r, i) => r.RegistryIndex = i);
+        rb.RegistryIndex = -1;
+        rb.Dirty = false;
+        rb.Detach();
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (_disposed) return;
+        c.Module = this;
+        if (c.Shape is null) Queue(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Pending)
+        {
+            c.Pending = false;
+            _pendingColliders.Remove(c);
+        }
+        if (_disposed) return;
+        Detach(c, refreshMass: true);
+        _triggerPairs.Drop(c);
+        _contactPairs.Drop(c);
+    }
+
+    internal void MarkDirty(Rigidbody rb)
+    {
+        rb.Dirty = true;
+        _dirtyBodies.Add(rb);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        c.Dirty = true;
+        _dirtyColliders.Add(c);
+    }
+
+    internal void QueueForces(Rigidbody rb)
+    {
+        if (rb.Wanted) _forced.Add(rb);
+    }
+
+    private static bool IsLive(Collider c) => c.EnabledCalled && !c.IsDestroyed && c.gameObject.activeInHierarchy;
+
+    private void Queue(Collider c)
+    {
+        if (c.Pending) return;
+        c.Pending = true;
+        _pendingColliders.Add(c);
+    }
+
+    // ---- syncing code changes in
+
+    /// <summary>Brings pending components and moves made by code into the engine. Kinematic moves wait for the step.</summary>
+    internal void Sync()
+    {
+        if (_disposed || _syncing) return;
+        _syncing = true;
+        try
+        {
+            for (var round = 0; round < 4; round++)
+            {
+                if (_pendingBodies.Count > 0) CreatePendingBodies();
+                if (_pendingColliders.Count > 0) AttachPendingColliders();
+                if (_dirtyBodies.Count > 0) SyncDirtyBodies();
+                if (_dirtyColliders.Count > 0) SyncDirtyColliders();
+                if (_pendingBodies.Count == 0 && _pendingColliders.Count == 0) break;
+            }
+        }
+        finally
+        {
+            _syncing = false;
+        }
+    }
+
+    /// <summary>Like <see cref="Sync"/>, but kinematic bodies jump to their transforms now instead of moving there in the step.</summary>
+    internal void SyncTransforms()
+    {
+        Sync();
+        foreach (var d in _drives)
+        {
+            if (!d.HasTarget || d.Body.MotionType != MotionType.Kinematic) continue;
+            d.Body.Position = d.TargetPosition.ToJ();
+            d.Body.Orientation = d.TargetRotation.ToJ();
+            d.HasTarget = false;
+        }
+    }
+
+    private void CreatePendingBodies()
+    {
+        _bodyScratch.Clear();
+        _bodyScratch.AddRange(_pendingBodies);
+        _pendingBodies.Clear();
+        foreach (var rb in _bodyScratch)
+        {
+            rb.Pending = false;
+            if (!rb.Wanted || rb.IsDestroyed || rb.Body is not null) continue;
+            var t = rb.transform;
+            var position = t.position;
+            var rotation = t.rotation;
+            if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(rotation))
+            {
+                Debug.LogError($"Rigidbody on '{rb.name}': its transform is not finite ({position}); left out of physics");
+                continue;
+            }
+            var body = _world.CreateRigidBody();
+            rb.Configure(body);
+            body.Position = position.ToJ();
+            body.Orientation = rotation.ToJ();
+            rb.RegistryIndex = _bodies.Count;
+            _bodies.Add(rb);
+            RefreshMass(rb);
+            TakeOverColliders(rb);
+        }
+    }
+
+    /// <summary>Colliders below a new body that stood on something else move onto it.</summary>
+    private void TakeOverColliders(Rigidbody rb)
+    {
+        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.Shape is null || c.AttachedTo == rb || c.FindRigidbody() != rb) continue;
+            Detach(c, refreshMass: true);
+            Queue(c);
+        }
+    }
+
+    private void AttachPendingColliders()
+    {
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(_pendingColliders);
+        _pendingColliders.Clear();
+        foreach (var c in _colliderScratch)
+        {
+            c.Pending = false;
+            if (c.Module != this || c.Shape is not null || !IsLive(c)) continue;
+            try
+            {
+                Attach(c);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{c.GetType().Name} on '{c.name}' could not join physics: {e.Message}");
+            }
+        }
+    }
+
+    private void Attach(Collider c)
+    {
+        var rb = c.FindRigidbody();
+        if (rb?.Body is null) rb = null;
+        var t = c.transform;
+        var reference = rb?.transform ?? t;
+        if (!JitterMath.IsFinite(t.position) || !JitterMath.IsFinite(t.lossyScale) || !JitterMath.IsFinite(t.rotation))
+        {
+            Debug.LogError($"{c.GetType().Name} on '{c.name}': its transform is not finite ({t.position}, scale {t.lossyScale}); left out of physics");
+            return;
+        }
+        var shape = c.BuildShape(reference);
+        if (rb is not null)
+        {
+            rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.AttachedTo = rb;
+        }
+        else
+        {
+            var own = _world.CreateRigidBody();
+            own.MotionType = MotionType.Static;
+            own.Tag = c;
+            own.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            own.Position = t.position.ToJ();
+            own.Orientation = t.rotation.ToJ();
+            c.OwnBody = own;
+        }
+        c.Shape = shape;
+        c.Dirty = false;
+        if (c.PhysicsId == 0) c.PhysicsId = ++_nextColliderId;
+        _shapes[shape.ShapeId] = shape;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        if (c.isTrigger) _triggers.Add(c);
+        if (rb is not null) RefreshMass(rb);
+        else ApplyMaterial(c.OwnBody!, c);
+    }
+
+    private void Detach(Collider c, bool refreshMass)
+    {
+        var shape = c.Shape;
+        if (shape is null) return;
+        _shapes.Remove(shape.ShapeId);
+        if (c.OwnBody is { } own)
+        {
+            if (c.OwnDrive is { Queued: true } drive)
+            {
+                drive.Queued = false;
+                _drives.Remove(drive);
+            }
+            _world.Remove(own);
+            c.OwnBody = null;
+            c.OwnDrive = null;
+        }
+        else if (c.AttachedTo is { Body: { } body } rb)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            c.AttachedTo = null;
+            if (refreshMass) RefreshMass(rb);
+        }
+        c.Shape = null;
+        c.AttachedTo = null;
+        c.Dirty = false;
+        RemoveAt(_colliders, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        c.RegistryIndex = -1;
+        if (c.isTrigger) _triggers.Remove(c);
+    }
+
+    private void SyncDirtyBodies()
+    {
+        _bodyScratch.Clear();
+        _bodyScratch.AddRange(_dirtyBodies);
+        _dirtyBodies.Clear();
+        foreach (var rb in _bodyScratch)
+        {
+            if (!rb.Dirty) continue;
+            rb.Dirty = false;
+            var body = rb.Body;
+            if (body is null) continue;
+            var t = rb.transform;
+            var position = t.position;
+            var rotation = t.rotation;
+            if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(rotation))
+            {
+                Debug.LogError($"Rigidbody on '{rb.name}': its transform is not finite ({position}); the body stays where it was");
+                continue;
+            }
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                DriveFromTransform(rb.Drive ??= new KinematicDrive(body), position, rotation);
+            }
+            else if (body.Position.ToNumerics() != position || body.Orientation.ToNumerics() != rotation)
+            {
+                body.Position = position.ToJ();
+                body.Orientation = rotation.ToJ();
+            }
+        }
+    }
+
+    private void SyncDirtyColliders()
+    {
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(_dirtyColliders);
+        _dirtyColliders.Clear();
+        foreach (var c in _colliderScratch)
+        {
+            if (!c.Dirty) continue;
+            c.Dirty = false;
+            if (c.Shape is null) continue;
+            var t = c.transform;
+            if (!JitterMath.IsFinite(t.position) || !JitterMath.IsFinite(t.lossyScale) || !JitterMath.IsFinite(t.rotation))
+            {
+                Debug.LogError($"{c.GetType().Name} on '{c.name}': its transform is not finite; the collider stays where it was");
+                continue;
+            }
+            var rb = c.FindRigidbody();
+            if (rb?.Body is null) rb = null;
+            if (rb != c.AttachedTo)
+            {
+                // Moved under another body (or away from its own).
+                Detach(c, refreshMass: true);
+                Queue(c);
+                continue;
+            }
+            var reference = c.AttachedTo?.transform ?? t;
+            if (c.GeometryStale(reference)) ReplaceShape(c, reference);
+            if (c.OwnBody is { } own)
+            {
+                var position = t.position;
+                var rotation = t.rotation;
+                if (own.Position.ToNumerics() == position && own.Orientation.ToNumerics() == rotation) continue;
+                if (own.MotionType == MotionType.Static) own.MotionType = MotionType.Kinematic;
+                DriveFromTransform(c.OwnDrive ??= new KinematicDrive(own), position, rotation);
+            }
+        }
+    }
+
+    private void ReplaceShape(Collider c, Transform reference)
+    {
+        var old = c.Shape!;
+        var body = old.RigidBody;
+        var shape = c.BuildShape(reference);
+        body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        _shapes.Remove(old.ShapeId);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        _shapes[shape.ShapeId] = shape;
+        c.Shape = shape;
+        if (c.AttachedTo is not null) RefreshMass(c.AttachedTo);
+    }
+
+    private void DriveFromTransform(KinematicDrive drive, Vector3 position, Quaternion rotation)
+    {
+        drive.SetTarget(position, rotation, writeBack: null);
+        QueueDrive(drive);
+    }
+
+    private void QueueDrive(KinematicDrive drive)
+    {
+        if (drive.Queued) return;
+        drive.Queued = true;
+        _drives.Add(drive);
+    }
+
+    // ---- body changes asked by the game
+
+    internal void RefreshMass(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        var mass = rb.mass;
+        var sum = new JSymmetricMatrix(0, 0, 0, 0, 0, 0);
+        var volume = 0f;
+        Collider? first = null;
+        foreach (var s in body.Shapes)
+        {
+            if (s is ColliderShape { Owner.isTrigger: true }) continue;
+            s.CalculateMassInertia(out var inertia, out _, out var m);
+            sum = JSymmetricMatrix.Add(sum, inertia);
+            volume += m;
+            first ??= (s as ColliderShape)?.Owner;
+        }
+        try
+        {
+            var scaled = volume > 0f ? JSymmetricMatrix.Multiply(sum, mass / volume) : JSymmetricMatrix.CreateScale(mass, mass, mass);
+            body.SetMassInertia(scaled, mass);
+        }
+        catch (ArgumentException)
+        {
+            var fallback = JSymmetricMatrix.CreateScale(mass, mass, mass);
+            body.SetMassInertia(fallback, mass);
+        }
+        ApplyMaterial(body, first);
+    }
+
+    internal void MaterialChanged(Collider c)
+    {
+        if (c.OwnBody is { } own) ApplyMaterial(own, c);
+        else if (c.AttachedTo is { } rb) RefreshMass(rb);
+    }
+
+    private static void ApplyMaterial(RigidBody body, Collider? c)
+    {
+        var m = c?.sharedMaterial;
+        body.Friction = m is null ? DefaultFriction : MathF.Max(0f, float.IsFinite(m.dynamicFriction) ? m.dynamicFriction : DefaultFriction);
+        body.Restitution = m is null ? 0f : Math.Clamp(float.IsFinite(m.bounciness) ? m.bounciness : 0f, 0f, 1f);
+    }
+
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (c.isTrigger)
+        {
+            if (!_triggers.Contains(c)) _triggers.Add(c);
+        }
+        else
+        {
+            _triggers.Remove(c);
+        }
+        c.Shape?.RigidBody.ClearContactCache();
+        if (c.AttachedTo is not null) RefreshMass(c.AttachedTo);
+    }
+
+    internal void MotionChanged(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        if (rb.isKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+            body.AllowedMotion = MotionAxes.All;
+            body.Velocity = default;
+            body.AngularVelocity = default;
+        }
+        else
+        {
+            body.MotionType = MotionType.Dynamic;
+            body.AllowedMotion = Rigidbody.AllowedMotion(rb.constraints);
+            RefreshMass(rb);
+        }
+    }
+
+    internal void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        body.Position = position.ToJ();
+        body.Orientation = rotation.ToJ();
+        if (rb.Drive is { } drive) drive.HasTarget = false;
+        WritingPoses = true;
+        try
+        {
+            rb.transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            WritingPoses = false;
+        }
+    }
+
+    internal void DriveTo(Rigidbody rb, Vector3? position, Quaternion? rotation)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        var drive = rb.Drive ??= new KinematicDrive(body);
+        var p = position ?? (drive.HasTarget ? drive.TargetPosition : body.Position.ToNumerics());
+        var r = rotation ?? (drive.HasTarget ? drive.TargetRotation : body.Orientation.ToNumerics());
+        drive.SetTarget(p, r, rb.transform);
+        QueueDrive(drive);
+    }
+
+    /// <summary>The point of the body's solid colliders nearest to a position, or the body's centre (inside: true) when the position is in one.</summary>
+    internal (Vector3 Point, bool Inside) ClosestPointOnBody(Rigidbody rb, Vector3 position)
+    {
+        Sync();
+        var body = rb.Body;
+        var centre = rb.position;
+        if (body is null) return (centre, false);
+        var best = centre;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var s in body.Shapes)
+        {
+            if (s is not ColliderShape { Owner: { isTrigger: false } c }) continue;
+            var p = c.ClosestPoint(position);
+            if (p == position) return (centre, true);
+            var d = Vector3.DistanceSquared(p, position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p;
+            }
+        }
+        return (best, false);
+    }
+
+    // ---- the step
+
+    private void ApplyDrives(float dt)
+    {
+        _writeBacks.Clear();
+        var kept = 0;
+        for (var i = 0; i < _drives.Count; i++)
+        {
+            var d = _drives[i];
+            var writeBack = d.WriteBack is not null && d.HasTarget;
+            var moved = d.Apply(dt);
+            if (writeBack && moved) _writeBacks.Add(d);
+            if (moved || d.Moving) _drives[kept++] = d;
+            else d.Queued = false;
+        }
+        _drives.RemoveRange(kept, _drives.Count - kept);
+    }
+
+    private void ApplyForces(float dt)
+    {
+        foreach (var rb in _forced)
+        {
+            if (rb.HasForces) rb.ApplyForces(dt);
+        }
+        _forced.Clear();
+    }
+
+    private void WritePoses()
+    {
+        WritingPoses = true;
+        try
+        {
+            foreach (var rb in _bodies)
+            {
+                var body = rb.Body!;
+                if (body.MotionType != MotionType.Dynamic || !body.IsActive) continue;
+                rb.transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            }
+            foreach (var d in _writeBacks)
+            {
+                d.WriteBack?.SetPositionAndRotation(d.TargetPosition, d.TargetRotation);
+                d.WriteBack = null;
+            }
+            _writeBacks.Clear();
+        }
+        finally
+        {
+            WritingPoses = false;
+        }
+    }
+
+    /// <summary>Our own trigger pass: the engine has no sensors, and its contact events misreport sleeping bodies.</summary>
+    private void FindTriggerPairs()
+    {
+        _triggerPairs.Begin();
+        foreach (var trigger in _triggers)
+        {
+            var shape = trigger.Shape;
+            if (shape is null || trigger.AttachedTo is { detectCollisions: false }) continue;
+            var box = shape.WorldBoundingBox;
+            var layer = LayerOf(trigger);
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, box);
+            foreach (var p in _candidates)
+            {
+                if (p is not ColliderShape other || other == shape || other.RigidBody == shape.RigidBody) continue;
+                var o = other.Owner;
+                if (o.isTrigger && o.PhysicsId < trigger.PhysicsId) continue;
+                if (trigger.AttachedTo is null && o.AttachedTo is null) continue;
+                if (o.AttachedTo is { detectCollisions: false } || !LayersCollide(layer, LayerOf(o))) continue;
+                var a = shape.RigidBody;
+                var b = other.RigidBody;
+                var oa = a.Orientation;
+                var ob = b.Orientation;
+                var pa = a.Position;
+                var pb = b.Position;
+                if (NarrowPhase.Overlap(shape, other, oa, ob, pa, pb)) _triggerPairs.Add(trigger, o);
+            }
+        }
+        _triggerPairs.Finish(_events, withStay: true);
+    }
+
+    /// <summary>Solid contacts from the engine's contact store, which keeps sleeping contacts too.</summary>
+    private void FindContactPairs()
+    {
+        _contactPairs.Begin();
+        var contacts = _world.RawData.Contacts;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & 0xFu) == 0) continue;
+            if (!_shapes.TryGetValue(cd.Key.Key1, out var a) || !_shapes.TryGetValue(cd.Key.Key2, out var b)) continue;
+            _contactPairs.Add(a.Owner, b.Owner);
+        }
+        _contactPairs.Finish(_events, withStay: false);
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        if ((uint)index >= (uint)list.Count) return;
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Junkworks.Platform.Rendering;
+
+public enum AnimatorConditionMode
+{
+    /// <summary>A bool or trigger is set.</summary>
+    If = 1,
+
+    /// <summary>A bool or trigger is clear.</summary>
+    IfNot = 2,
+
+    Greater = 3,
+    Less = 4,
+    Equals = 6,
+    NotEqual = 7,
+}

@@ -1,0 +1,8 @@
+namespace Junkworks.Platform.Rendering;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

@@ -1,0 +1,8 @@
+namespace Junkworks.Platform.Rendering;
+
+public enum LightType
+{
+    Spot,
+    Directional,
+    Point,
+}

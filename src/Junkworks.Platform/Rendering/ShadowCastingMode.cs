@@ -1,0 +1,9 @@
+namespace Junkworks.Platform.Rendering;
+
+public enum ShadowCastingMode
+{
+    Off,
+    On,
+    TwoSided,
+    ShadowsOnly,
+}

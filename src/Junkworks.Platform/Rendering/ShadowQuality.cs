@@ -1,0 +1,8 @@
+namespace Junkworks.Platform.Rendering;
+
+public enum ShadowQuality
+{
+    Disable,
+    HardOnly,
+    All,
+}

@@ -1,0 +1,7 @@
+namespace Junkworks.Platform.Scenes;
+
+public enum Space
+{
+    World,
+    Self,
+}

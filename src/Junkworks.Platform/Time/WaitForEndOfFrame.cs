@@ -1,0 +1,3 @@
+namespace Junkworks.Platform.Time;
+
+public sealed class WaitForEndOfFrame : YieldInstruction { }

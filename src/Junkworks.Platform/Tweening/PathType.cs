@@ -1,0 +1,7 @@
+namespace Junkworks.Platform.Tweening;
+
+public enum PathType
+{
+    Linear,
+    CatmullRom,
+}

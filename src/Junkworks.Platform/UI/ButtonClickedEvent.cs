@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.UI;
+
+/// <summary>A button's click event.</summary>
+public sealed class ButtonClickedEvent : UiEvent
+{
+}

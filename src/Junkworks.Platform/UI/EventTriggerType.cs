@@ -1,0 +1,10 @@
+namespace Junkworks.Platform.UI;
+
+public enum EventTriggerType
+{
+    PointerEnter,
+    PointerExit,
+    PointerDown,
+    PointerUp,
+    PointerClick,
+}

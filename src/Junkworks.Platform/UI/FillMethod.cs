@@ -1,0 +1,8 @@
+namespace Junkworks.Platform.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,127 @@
+using Junkworks.Platform.Device;
+
+namespace Junkworks.Platform.UI;
+
+/// <summary>
+/// Picks the font for a language from the fonts installed on the machine: DejaVu Sans for Latin and Cyrillic,
+/// Droid Sans Fallback for Chinese and Japanese, Nanum Gothic for Korean (Droid has no Hangul outlines). A
+/// language nothing covers gets the default font and one log line. Collections (.ttc) are skipped: the head
+/// reads a font file from its first byte.
+/// </summary>
+public sealed class FontLibrary
+{
+    public const string SystemFontsRoot = "/usr/share/fonts";
+
+    private const string LatinFile = "DejaVuSans.ttf";
+    private const string LatinBoldFile = "DejaVuSans-Bold.ttf";
+    private const string CjkFile = "DroidSansFallbackFull.ttf";
+    private const string KoreanFile = "NanumGothic.ttf";
+    private const string KoreanBoldFile = "NanumGothicBold.ttf";
+
+    private static FontLibrary? _current;
+
+    private readonly string _root;
+    private readonly Dictionary<string, string?> _found = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Font> _fonts = new(StringComparer.Ordinal);
+    private readonly HashSet<SystemLanguage> _reported = new();
+    private Font? _default;
+
+    public FontLibrary(string fontsRoot = SystemFontsRoot)
+    {
+        _root = fontsRoot;
+    }
+
+    internal static FontLibrary Current
+    {
+        get => _current ??= new FontLibrary();
+        set => _current = value;
+    }
+
+    /// <summary>The font every text without its own font uses.</summary>
+    public static Font defaultFont => Current.Default;
+
+    public static Font ForLanguage(SystemLanguage language) => Current.FontFor(language);
+
+    public Font Default
+    {
+        get
+        {
+            if (_default is not null) return _default;
+            var regular = Find(LatinFile);
+            if (regular is null)
+                Debug.LogWarning($"FontLibrary: {LatinFile} was not found under {_root}; text is drawn with the built-in font.");
+            _default = Get(regular ?? Path.Combine(_root, "truetype", "dejavu", LatinFile), Find(LatinBoldFile));
+            return _default;
+        }
+    }
+
+    public Font FontFor(SystemLanguage language)
+    {
+        var (file, boldFile) = language switch
+        {
+            SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional or SystemLanguage.Japanese => (CjkFile, null),
+            SystemLanguage.Korean => (KoreanFile, KoreanBoldFile),
+            SystemLanguage.Thai or SystemLanguage.Hindi => ((string?)null, (string?)null),
+            _ => (LatinFile, LatinBoldFile),
+        };
+        if (file == LatinFile) return Default;
+        var path = file is null ? null : Find(file);
+        if (path is null)
+        {
+            if (_reported.Add(language))
+                Debug.LogWarning($"FontLibrary: no font for {language} under {_root}{(file is null ? "" : $" ({file})")}; using the default font.");
+            return Default;
+        }
+        return Get(path, boldFile is null ? null : Find(boldFile));
+    }
+
+    /// <summary>A font that can draw the text: CJK or Hangul characters pick their script's font, else the default.</summary>
+    public Font FontForText(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return Default;
+        var cjk = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var v = rune.Value;
+            if (v < 0x1100) continue;
+            if (IsHangul(v)) return FontFor(SystemLanguage.Korean);
+            cjk |= IsCjk(v);
+        }
+        return cjk ? FontFor(SystemLanguage.Japanese) : Default;
+    }
+
+    private static bool IsHangul(int v) => v is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
+
+    private static bool IsCjk(int v) => v is >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xFF00 and <= 0xFFEF;
+
+    private Font Get(string path, string? boldPath)
+    {
+        if (!_fonts.TryGetValue(path, out var font))
+        {
+            font = new Font(path, boldPath);
+            _fonts[path] = font;
+        }
+        return font;
+    }
+
+    /// <summary>The first file of that exact name below the root, searched once.</summary>
+    private string? Find(string fileName)
+    {
+        if (_found.TryGetValue(fileName, out var known)) return known;
+        string? hit = null;
+        try
+        {
+            if (Directory.Exists(_root))
+            {
+                var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseSensitive };
+                hit = Directory.EnumerateFiles(_root, fileName, options).Order(StringComparer.Ordinal).FirstOrDefault();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"FontLibrary: searching {_root} for {fileName} failed: {e.Message}");
+        }
+        _found[fileName] = hit;
+        return hit;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.UI;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.UI;
+
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

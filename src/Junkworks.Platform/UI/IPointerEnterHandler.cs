@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.UI;
+
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.UI;
+
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.UI;
+
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,10 @@
+namespace Junkworks.Platform.UI;
+
+/// <summary>Where a radial fill starts.</summary>
+public enum Origin360
+{
+    Bottom,
+    Right,
+    Top,
+    Left,
+}

@@ -1,0 +1,7 @@
+namespace Junkworks.Platform.UI;
+
+public enum RectTransformAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,9 @@
+namespace Junkworks.Platform.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

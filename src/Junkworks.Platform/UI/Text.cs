@@ -1,0 +1,108 @@
+using Junkworks.Platform.Mathematics;
+
+namespace Junkworks.Platform.UI;
+
+/// <summary>
+/// A text label: plain or with the rich-text subset of <see cref="RichText"/>, in the font of its language
+/// (or, without one, a font that covers its characters).
+/// </summary>
+public class Text : Graphic, ILayoutElement
+{
+    private string _text = string.Empty;
+    private float _fontSize = 14f;
+    private float _lineSpacing = 1f;
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
+
+    /// <summary>Null: the default font, or the CJK/Korean font when the text needs one.</summary>
+    public Font? font { get; set; }
+
+    /// <summary>Size in canvas units.</summary>
+    public float fontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                Debug.LogError($"Text '{name}': font size {value} is not usable; keeping {_fontSize}.");
+                return;
+            }
+            _fontSize = value;
+        }
+    }
+
+    public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public bool supportRichText { get; set; } = true;
+
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set => _lineSpacing = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+
+    /// <summary>The colour's alpha, as rich-text labels expose it.</summary>
+    public float alpha
+    {
+        get => color.a;
+        set => color = color.WithAlpha(float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f);
+    }
+
+    /// <summary>The font this text is drawn with.</summary>
+    public Font activeFont => font ?? FontLibrary.Current.FontForText(_text);
+
+    public float minWidth => 0f;
+
+    public float preferredWidth => Lay(new Rect(0, 0, float.PositiveInfinity, 0), wrap: false, color).Width;
+
+    public float flexibleWidth => -1f;
+
+    public float minHeight => 0f;
+
+    public float preferredHeight => Lay(new Rect(0, 0, rectTransform.rect.width, 0), horizontalOverflow == HorizontalWrapMode.Wrap, color).Height;
+
+    public float flexibleHeight => -1f;
+
+    public int layoutPriority => 0;
+
+    internal IReadOnlyList<TextRun> Runs()
+    {
+        var runs = RichText.Parse(_text, _fontSize, supportRichText);
+        if (fontStyle != FontStyle.Bold) return runs;
+        return runs.Select(r => r with { bold = true }).ToList();
+    }
+
+    internal TextLayoutResult Lay(Rect r, bool wrap, Color baseColor)
+    {
+        var f = activeFont;
+        f.RequestCharactersInTexture(_text);
+        return TextLayout.Layout(Runs(), f, r, alignment, wrap, _lineSpacing, baseColor, _fontSize);
+    }
+
+    internal override void Populate(UiGeometry geometry)
+    {
+        if (_text.Length == 0) return;
+        var c = color * Tint;
+        c = c.WithAlpha(c.a * geometry.Alpha);
+        if (c.a <= 0f) return;
+        var r = rectTransform.rect;
+        var laid = Lay(r, horizontalOverflow == HorizontalWrapMode.Wrap, c);
+        foreach (var run in laid.Runs)
+        {
+            // Truncation drops whole lines that reach below the rect.
+            if (verticalOverflow == VerticalWrapMode.Truncate && run.Position.Y - run.Size * TextLayout.LineHeightRatio < r.yMin - 0.01f) continue;
+            geometry.AddText(run);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Junkworks.Platform.Input;
+
+namespace Junkworks.Platform.UI;
+
+/// <summary>One host's UI: live canvases and buttons, running cross fades, and the screen size last laid out for.</summary>
+internal sealed class UiState
+{
+    private static UiState? _current;
+
+    public readonly List<Canvas> Canvases = new();
+    public readonly List<Button> Buttons = new();
+    public readonly List<Graphic> Fading = new();
+    private int _enableCounter;
+    private int _screenWidth;
+    private int _screenHeight;
+
+    public static UiState Current
+    {
+        get => _current ??= new UiState();
+        set => _current = value;
+    }
+
+    public void Register(Canvas canvas)
+    {
+        if (Canvases.Contains(canvas)) return;
+        canvas.EnableOrder = _enableCounter++;
+        Canvases.Add(canvas);
+    }
+
+    public void Unregister(Canvas canvas) => Canvases.Remove(canvas);
+
+    /// <summary>Fits root canvases to the screen when it changed, then runs every layout group.</summary>
+    public void UpdateLayout()
+    {
+        if (Screen.width != _screenWidth || Screen.height != _screenHeight)
+        {
+            _screenWidth = Screen.width;
+            _screenHeight = Screen.height;
+            foreach (var c in Canvases.ToArray()) c.ApplyScreen(force: false);
+        }
+        foreach (var c in Canvases.ToArray())
+        {
+            if (!c.IsDestroyed && c.isActiveAndEnabled && c.isRootCanvas) LayoutRebuilder.Rebuild(c.gameObject);
+        }
+    }
+
+    /// <summary>The canvases that start a draw pass, bottom first: roots and nested ones with their own sorting.</summary>
+    public List<Canvas> DrawOrder()
+    {
+        var list = new List<Canvas>();
+        foreach (var c in Canvases)
+        {
+            if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
+            if (c.isRootCanvas || c.overrideSorting) list.Add(c);
+        }
+        // A stable sort: equal sorting orders keep their enable order.
+        return list.OrderBy(c => c.EffectiveSortingOrder).ThenBy(c => c.EnableOrder).ToList();
+    }
+
+    public void StepFades(float deltaTime, float unscaledDeltaTime)
+    {
+        for (var i = Fading.Count - 1; i >= 0; i--)
+        {
+            if (!Fading[i].StepFade(deltaTime, unscaledDeltaTime)) Fading.RemoveAt(i);
+        }
+    }
+
+    public void RefreshButtons()
+    {
+        foreach (var b in Buttons.ToArray())
+        {
+            if (!b.IsDestroyed) b.Refresh();
+        }
+    }
+}

@@ -1,0 +1,2 @@
+// The platform keeps one current host in static state, as the game expects; tests must not share it.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

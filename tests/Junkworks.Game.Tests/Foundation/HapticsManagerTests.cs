@@ -1,0 +1,37 @@
+using Quillmere.Haptics;
+
+namespace Junkworks.Game.Tests.Foundation;
+
+public sealed class HapticsManagerTests : IDisposable
+{
+    private readonly Host _host = HeadlessHost.Create();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_first_bridge_starts_the_plugin_and_forwards_impacts_while_a_second_one_removes_itself()
+    {
+        HapticsManager.Impact(ImpactFeedback.Heavy);
+        Assert.True(_host.Log.Contains(LogLevel.Warning, "no haptics bridge"));
+
+        var first = new GameObject("Haptics").AddComponent<HapticsManager>();
+        var second = new GameObject("Haptics").AddComponent<HapticsManager>();
+        HapticsManager.Impact(ImpactFeedback.Medium);
+
+        Assert.True(_host.Log.Contains(LogLevel.Debug, "com.quillmere.hapticfeedback.HapticFeedback.Init(null, [50, 100, 200])"));
+        Assert.True(_host.Log.Contains(LogLevel.Debug, "HapticImpact(1)"));
+        Assert.Same(first, HapticsManager.instance);
+        Assert.True(second.gameObject.IsDestroyed);
+        Assert.Equal(1, _host.Log.Lines.Count(l => l.Message.Contains(".Init(", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("iPhone10,3", true)]
+    [InlineData("iPhone9,1", true)]
+    [InlineData("iPhone8,4", false)]
+    [InlineData("iPhone12", true)]
+    [InlineData("iPhoneSE,1", false)]
+    [InlineData("Pixel 7", false)]
+    public void Taptic_support_goes_by_the_model_generation_after_the_word_iPhone(string model, bool expected) =>
+        Assert.Equal(expected, HapticsManager.IsTapticSupported(model));
+}

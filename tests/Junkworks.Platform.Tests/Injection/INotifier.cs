@@ -1,0 +1,6 @@
+namespace Junkworks.Platform.Tests.Injection;
+
+internal interface INotifier
+{
+    int LastPing { get; }
+}

@@ -1,0 +1,3 @@
+namespace Junkworks.Platform.Tests.Injection;
+
+internal sealed record Ping(int Value);

@@ -1,0 +1,5 @@
+namespace Junkworks.Platform.Tests.Injection;
+
+internal sealed class Pong
+{
+}

@@ -1,0 +1,7 @@
+using Junkworks.Platform.Scenes;
+
+namespace Junkworks.Platform.Tests.SceneGraph;
+
+internal sealed class Marker : ScriptBehaviour
+{
+}
