@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Junkworks.Platform.Hosting;
@@ -18,6 +19,7 @@ internal static class PhysicsBench
     private const int PerLane = 10;
     private const int Triggers = 10;
     private const int WarmUpSteps = 120;
+    private const int WarmUpMilliseconds = 1500;
     private const int Steps = 600;
 
     public static void Run()
@@ -74,18 +76,28 @@ internal static class PhysicsBench
             zone.isTrigger = true;
         }
 
+        // Warm up by the clock as well as by steps: the runtime recompiles hot code in the background after a
+        // while, and the settled cost is the one a game session pays.
+        var step = 0;
+        var warmUp = Stopwatch.StartNew();
+        while (step < WarmUpSteps || warmUp.ElapsedMilliseconds < WarmUpMilliseconds) Step(host, sweepers, step++);
+
         var samples = new double[Steps];
-        for (var step = 0; step < WarmUpSteps + Steps; step++)
+        for (var i = 0; i < Steps; i++)
         {
-            // Each sweeper glides 3 units either side of home, 2.4 m/s at most.
-            var t = step / 60f;
-            foreach (var (body, home, phase) in sweepers) body.MovePosition(home + new Vector3(3f * MathF.Sin(0.8f * t + phase), 0f, 0f));
-            host.Step();
-            if (step >= WarmUpSteps) samples[step - WarmUpSteps] = physics.LastStepMilliseconds;
-            if (step >= WarmUpSteps && step % 50 == 0) Console.WriteLine($"{step}: total {physics.LastStepMilliseconds:0.00} jitter {physics.StepOnly:0.00} events {physics.EventCount} {physics.Breakdown}");
+            Step(host, sweepers, step++);
+            samples[i] = physics.LastStepMilliseconds;
         }
         Array.Sort(samples);
         var median = (samples[Steps / 2 - 1] + samples[Steps / 2]) / 2;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: median {median:0.00} ms per step (goal < 2 ms)"));
+    }
+
+    // Each sweeper glides 3 units either side of home, 2.4 m/s at most.
+    private static void Step(Host host, List<(Rigidbody Body, Vector3 Home, float Phase)> sweepers, int step)
+    {
+        var t = step / 60f;
+        foreach (var (body, home, phase) in sweepers) body.MovePosition(home + new Vector3(3f * MathF.Sin(0.8f * t + phase), 0f, 0f));
+        host.Step();
     }
 }

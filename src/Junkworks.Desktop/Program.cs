@@ -140,6 +140,7 @@ internal static class Program
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Rlgl.DrawRenderBatchActive();
             var img = LoadImageFromScreen();
             var ok = ExportImage(img, path);
             UnloadImage(img);

@@ -107,6 +107,8 @@ internal sealed unsafe class SceneRenderer : EngineModule
         {
             DrawTextEx(_font, text, new Vector2(24, 24), 34, 1, RColor.White);
         }
+        // 2D calls wait in Raylib's batch until the frame ends; flush so a screenshot taken now holds them.
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawCamera(RenderState state, Camera cam, bool clear)
@@ -114,14 +116,12 @@ internal sealed unsafe class SceneRenderer : EngineModule
         var sun = Light.Sun(state);
         _shadowsThisFrame = _shadowMap is not null && state.Shadows != ShadowQuality.Disable && sun is { shadows: not LightShadows.None };
         _shadowStrength = sun?.shadowStrength ?? 0f;
-        if (Environment.GetEnvironmentVariable("JW_NOSHADOW") == "1") _shadowsThisFrame = false;
         Collect(state, cam);
         if (_shadowsThisFrame) ShadowPass(state, cam, sun!);
         if (clear) ClearBackground(ToRaylib(cam.backgroundColor));
         SetFrameLighting(state, cam, sun);
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.01f), Math.Max(cam.farClipPlane, cam.nearClipPlane + 1f));
         BeginMode3D(ToRaylib(cam));
-        if (Environment.GetEnvironmentVariable("JW_NOCULL") == "1") Rlgl.DisableBackfaceCulling();
         DrawOpaque();
         if (!_shadowsThisFrame) DrawBlobs();
         DrawOutlines();
@@ -347,7 +347,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         DrawMeshInstanced(part, material, matrices, count);
         DrawCalls++;
         // Raylib leaves the per-instance attribute arrays switched on in the mesh's vertex array, pointing at a
-        // buffer it has just deleted; the next plain draw of that mesh then reads garbage. Switch them off.
+        // buffer it has just deleted; switch them off so no later draw of the mesh fetches from it.
         var loc = material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         if (loc < 0) return;
         Rlgl.EnableVertexArray(part.VaoId);

@@ -1,6 +1,10 @@
 namespace Junkworks.Desktop;
 
-/// <summary>GLSL 330 sources: one lit fragment stage shared by a per-draw and an instanced vertex stage.</summary>
+/// <summary>
+/// GLSL 330 sources: one lit fragment stage shared by a per-draw and an instanced vertex stage. Instance matrices
+/// sit at attribute locations 10-13 in every instanced program: Raylib leaves the instance divisor set on the
+/// mesh's vertex array after an instanced draw, so those slots must never be read by a plain draw.
+/// </summary>
 internal static class ShaderSources
 {
     private const string VaryingsOut = """
@@ -39,7 +43,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 lightVP;
         """ + VaryingsOut + """
@@ -114,7 +118,7 @@ internal static class ShaderSources
     /// <summary>Depth only: the shadow map has no colour target.</summary>
     public const string DepthInstancedVertex = "#version 330\n" + """
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;

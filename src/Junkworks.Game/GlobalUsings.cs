@@ -2,6 +2,7 @@ global using System.Numerics;
 global using Junkworks.Platform;
 global using Junkworks.Platform.Curves;
 global using Junkworks.Platform.Hosting;
+global using Junkworks.Platform.Injection;
 global using Junkworks.Platform.Input;
 global using Junkworks.Platform.Mathematics;
 global using Junkworks.Platform.Scenes;

@@ -71,7 +71,6 @@ public sealed class PhysicsModule : EngineModule
     internal double LastStepMilliseconds { get; private set; }
 
     internal int BodyCount => _bodies.Count;
-    internal double StepOnly; internal int EventCount; internal string Breakdown = "";
 
     internal int ColliderCount => _colliders.Count;
 
@@ -85,6 +84,13 @@ public sealed class PhysicsModule : EngineModule
 
     internal void SetLayersCollide(int a, int b, bool collide)
     {
+        if (LayersCollide(a, b) == collide) return;
+        // Sleeping bodies keep their contacts; wake those the change concerns.
+        foreach (var rb in _bodies)
+        {
+            var layer = rb.gameObject.layer;
+            if ((layer == a || layer == b) && rb.Body is { MotionType: MotionType.Dynamic } body) body.SetActivationState(true);
+        }
         if (collide)
         {
             _collides[a] |= 1u << b;
@@ -113,20 +119,12 @@ public sealed class PhysicsModule : EngineModule
         Sync();
         ApplyDrives(dt);
         ApplyForces(dt);
-        var t0 = Stopwatch.GetTimestamp();
         _world.Step(dt, multiThread: false);
-        StepOnly = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        var t1 = Stopwatch.GetTimestamp();
         WritePoses();
-        var t2 = Stopwatch.GetTimestamp();
         _events.Clear();
         FindTriggerPairs();
-        var t3 = Stopwatch.GetTimestamp();
         FindContactPairs();
-        var t4 = Stopwatch.GetTimestamp();
-        Breakdown = $"pre {Stopwatch.GetElapsedTime(start, t0).TotalMilliseconds:0.00} poses {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:0.00} trig {Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds:0.00} contacts {Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds:0.00} before {LastStepMilliseconds:0.00}";
         LastStepMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        EventCount = _events.Count;
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
@@ -553,8 +551,22 @@ public sealed class PhysicsModule : EngineModule
         {
             _triggers.Remove(c);
         }
-        c.Shape?.RigidBody.ClearContactCache();
+        if (c.Shape is { } shape)
+        {
+            WakeTouching(shape.RigidBody);
+            shape.RigidBody.ClearContactCache();
+        }
         if (c.AttachedTo is not null) RefreshMass(c.AttachedTo);
+    }
+
+    /// <summary>Wakes what rests on a body whose surface just changed, which would otherwise sleep on in the air.</summary>
+    private static void WakeTouching(RigidBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            if (arbiter.Body1.MotionType != MotionType.Static) arbiter.Body1.SetActivationState(true);
+            if (arbiter.Body2.MotionType != MotionType.Static) arbiter.Body2.SetActivationState(true);
+        }
     }
 
     internal void MotionChanged(Rigidbody rb)

@@ -32,7 +32,9 @@ internal static class CopyRelation
             if (path[i] >= dst.childCount) return null;
             dst = dst.GetChild(path[i]);
         }
-        if (dst.gameObject.name != targetGo.name) return null;
+        // The copy's root carries the "(Clone)" suffix.
+        var copyName = dst.gameObject.name;
+        if (copyName != targetGo.name && copyName != targetGo.name + "(Clone)") return null;
         if (target is GameObject) return dst.gameObject;
 
         var type = target.GetType();

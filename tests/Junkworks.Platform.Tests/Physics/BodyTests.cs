@@ -110,6 +110,37 @@ public sealed class BodyTests
         Assert.True(crate.position.X > 2.9f + 0.95f, $"crate at {crate.position.X}");
     }
 
+    // A ball asleep on a 2x1x2 slab (top y = 1) loses its support. Halving the slab's height puts its top at 0.75,
+    // so the ball settles at 0.75 + 0.5 less the engine's allowed overlap of 0.01.
+    [Theory]
+    [InlineData("made a trigger", float.NegativeInfinity)]
+    [InlineData("disabled", float.NegativeInfinity)]
+    [InlineData("deactivated", float.NegativeInfinity)]
+    [InlineData("destroyed", float.NegativeInfinity)]
+    [InlineData("scaled to half height", 1.24f)]
+    public void ABallWakesWhenItsSupportChanges(string change, float restingY)
+    {
+        using var host = HeadlessHost.Create();
+        var slab = Box("slab", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        var ball = Body(Sphere("ball", new Vector3(0f, 1.6f, 0f), 0.5f));
+        host.StepFrames(200);
+        Assert.True(ball.IsSleeping());
+        Assert.Equal(1.49f, ball.position.Y, 3);
+
+        switch (change)
+        {
+            case "made a trigger": slab.isTrigger = true; break;
+            case "disabled": slab.enabled = false; break;
+            case "deactivated": slab.gameObject.SetActive(false); break;
+            case "destroyed": Object.Destroy(slab.gameObject); break;
+            default: slab.transform.localScale = new Vector3(1f, 0.5f, 1f); break;
+        }
+        host.StepFrames(60);
+
+        if (float.IsNegativeInfinity(restingY)) Assert.True(ball.position.Y < -2f, $"ball at {ball.position.Y}");
+        else Assert.Equal(restingY, ball.position.Y, 2);
+    }
+
     [Fact]
     public void BodyAddedAndRemovedAtRunTime()
     {

@@ -1,5 +1,3 @@
-using Junkworks.Platform.Injection;
-
 /// <summary>
 /// Fills the main scene's container before any of its components is injected: the signals that join parts of the
 /// scene that do not know each other, the game-wide objects other components ask for, and the diamond bursts.

@@ -1,5 +1,3 @@
-using Junkworks.Platform.Injection;
-
 /// <summary>One burst of flying diamonds, made by its factory from a template with a parent and a count.</summary>
 public class DiamondParticle : ScriptBehaviour
 {
