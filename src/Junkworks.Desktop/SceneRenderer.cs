@@ -21,13 +21,14 @@ namespace Junkworks.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : EngineModule
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly Dictionary<OpaqueKey, InstanceBatch> _opaque = new();
     private readonly Dictionary<(GpuMesh, int), InstanceBatch> _casters = new();
     private readonly List<TransparentItem> _transparent = new();
+    private readonly List<KeyValuePair<OpaqueKey, InstanceBatch>> _order = new();
     private readonly List<(Renderer Renderer, Outline Outline)> _outlined = new();
     private readonly List<WorldText> _texts = new();
     private readonly List<LineRenderer> _lines = new();
@@ -318,9 +319,16 @@ internal sealed unsafe class SceneRenderer : EngineModule
     private void DrawOpaque()
     {
         var shadowTex = _shadowsThisFrame ? _shadowMap!.Depth : (Texture2D?)null;
-        foreach (var (key, batch) in _opaque)
+        // Crowds of small things first, lone big ones (the ground) last: the early depth test then skips the
+        // ground's pixels under the junk, and on a software rasteriser pixels are the cost.
+        _order.Clear();
+        foreach (var pair in _opaque)
         {
-            if (batch.Count == 0) continue;
+            if (pair.Value.Count > 0) _order.Add(pair);
+        }
+        _order.Sort((a, b) => b.Value.Count.CompareTo(a.Value.Count));
+        foreach (var (key, batch) in _order)
+        {
             var shader = batch.Count == 1 ? _lit : _instanced;
             shader.SetSurface(key.TexST, key.Unlit, ShadowParams(key.Receive));
             shader.SetLook(Unpack(key.Colour), batch.Texture, shadowTex);
@@ -374,7 +382,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         _blobs.CopyTo(_blobArray);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        _instanced.SetSurface(new Vector4(1, 1, 0, 0), unlit: true, Vector3.Zero);
+        _instanced.SetSurface(Vector4.Zero, unlit: true, Vector3.Zero);
         _instanced.SetLook(new RColor(0, 0, 0, 90), null, null);
         DrawInstanced(gpu.Parts[0], _instanced.Material, _blobArray, _blobs.Count);
         Rlgl.DrawRenderBatchActive();
@@ -568,8 +576,10 @@ internal sealed unsafe class SceneRenderer : EngineModule
             cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
 
+    /// <summary>Scale and offset of the main texture; a zero x scale tells the shader there is no texture to read.</summary>
     private static Vector4 TexST(Material m)
     {
+        if (m.mainTexture is null) return Vector4.Zero;
         var s = m.mainTextureScale;
         var o = m.mainTextureOffset;
         return new Vector4(s.X, s.Y, o.X, o.Y);

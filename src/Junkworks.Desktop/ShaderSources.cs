@@ -54,7 +54,11 @@ internal static class ShaderSources
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The cofactor matrix is the inverse transpose up to its determinant: enough for a normal, and cheap.
+            mat3 m = mat3(instanceTransform);
+            vec3 c12 = cross(m[1], m[2]);
+            mat3 cofactor = mat3(c12, cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactor * vertexNormal) * sign(dot(m[0], c12));
             fragShadowPos = lightVP * world;
             gl_Position = mvp * world;
         }
@@ -85,17 +89,20 @@ internal static class ShaderSources
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             float bias = max(0.0025 * (1.0 - dot(n, -lightDir)), 0.0008);
-            vec2 texel = vec2(shadowParams.y);
+            // Four taps half a texel apart: soft enough edges at a quarter of a 3 x 3 filter's cost.
+            vec2 t = vec2(shadowParams.y * 0.5);
             float hidden = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 1.0 : 0.0;
-            return hidden / 9.0;
+            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(-t.x, -t.y)).r) ? 1.0 : 0.0;
+            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(t.x, -t.y)).r) ? 1.0 : 0.0;
+            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(-t.x, t.y)).r) ? 1.0 : 0.0;
+            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(t.x, t.y)).r) ? 1.0 : 0.0;
+            return hidden * 0.25;
         }
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord * texST.xy + texST.zw) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+            if (texST.x != 0.0) base *= texture(texture0, fragTexCoord * texST.xy + texST.zw);
             vec3 rgb = base.rgb;
             if (unlit < 0.5)
             {

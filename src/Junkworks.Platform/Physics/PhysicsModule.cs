@@ -39,7 +39,6 @@ public sealed class PhysicsModule : EngineModule
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<Rigidbody> _bodyScratch = new();
     private readonly List<Collider> _colliderScratch = new();
-    private long _stepStart;
     private int _nextColliderId;
     private bool _syncing;
     private bool _disposed;
@@ -69,10 +68,6 @@ public sealed class PhysicsModule : EngineModule
 
     /// <summary>Cost of the last fixed step's physics work (both hooks), for the benchmark.</summary>
     internal double LastStepMilliseconds { get; private set; }
-
-    internal int BodyCount => _bodies.Count;
-
-    internal int ColliderCount => _colliders.Count;
 
     internal static int LayerOf(Collider c)
     {
@@ -107,9 +102,9 @@ public sealed class PhysicsModule : EngineModule
 
     protected internal override void BeforeFixedUpdate(float dt)
     {
-        _stepStart = Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
         Sync();
-        LastStepMilliseconds = Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds;
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     protected internal override void AfterFixedUpdate(float dt)
@@ -169,12 +164,12 @@ public sealed class PhysicsModule : EngineModule
         if (body is null || _disposed) return;
 
         // Its colliders stay in the world, on a body further up or on bodies of their own.
-        _colliderScratch.Clear();
+        var owned = new List<Collider>(body.Shapes.Count);
         foreach (var s in body.Shapes)
         {
-            if (s is ColliderShape cs) _colliderScratch.Add(cs.Owner);
+            if (s is ColliderShape cs) owned.Add(cs.Owner);
         }
-        foreach (var c in _colliderScratch)
+        foreach (var c in owned)
         {
             Detach(c, refreshMass: false);
             if (IsLive(c)) Queue(c);

@@ -122,6 +122,7 @@ public sealed class Rigidbody : Component
         set => constraints = value ? _constraints | RigidbodyConstraints.FreezeRotation : _constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
+    /// <summary>Kinematic bodies take their velocity from their moves; setting it on one does nothing.</summary>
     public Vector3 velocity
     {
         get => Body is null ? _velocity : Body.Velocity.ToNumerics();
@@ -336,7 +337,10 @@ public sealed class Rigidbody : Component
         ClearForces();
     }
 
-    /// <summary>Empties the accumulators into the body; Unity's timing: they act in the coming step.</summary>
+    /// <summary>
+    /// Empties the accumulators into the body just before a step, so they act in that step; the engine's own
+    /// force accumulators would act one step later.
+    /// </summary>
     internal void ApplyForces(float dt)
     {
         var body = Body;

@@ -16,7 +16,7 @@ public sealed class BodyTests
     [InlineData(ForceMode.Acceleration, 10f, 1, 10f / 60f)]
     [InlineData(ForceMode.Impulse, 4f, 1, 2f)]
     [InlineData(ForceMode.VelocityChange, 3f, 1, 3f)]
-    public void ForceModesChangeVelocityAsUnityDefinesThem(ForceMode mode, float amount, int frames, float expectedSpeed)
+    public void EachForceModeChangesVelocityByItsRule(ForceMode mode, float amount, int frames, float expectedSpeed)
     {
         using var host = HeadlessHost.Create();
         var rb = Body(Sphere("ball", Vector3.Zero, 0.5f), mass: 2f, gravity: false);
@@ -168,6 +168,28 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void TemplateCopiesJoinPhysicsWhereTheyArePlaced()
+    {
+        using var host = HeadlessHost.Create();
+        Ground();
+        var template = Templates.Create("crate", go =>
+        {
+            go.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+            go.AddComponent<Rigidbody>().mass = 3f;
+        });
+
+        var first = Object.Instantiate(template, new Vector3(3f, 4f, 0f), Quaternion.Identity);
+        var second = Object.Instantiate(template);
+        second.transform.position = new Vector3(-3f, 6f, 0f);
+        host.StepFrames(150);
+
+        Assert.Equal(new Vector3(3f, 0.99f, 0f), Round(first.transform.position));
+        Assert.Equal(new Vector3(-3f, 0.99f, 0f), Round(second.transform.position));
+        Assert.Equal(3f, second.GetComponent<Rigidbody>()!.mass);
+        Assert.Equal(new[] { "ground" }, Junkworks.Platform.Physics.Physics.OverlapBox(template.transform.position, new Vector3(0.5f)).Select(c => c.name));
+    }
+
+    [Fact]
     public void SameInputsGiveTheSamePosesOnEveryRun()
     {
         Assert.Equal(RunPile(), RunPile());
@@ -219,6 +241,8 @@ public sealed class BodyTests
         c.direction = 2;
         return c;
     }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 
     private static string Strip(string timeline) => string.Join(" ", timeline.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(e => e[..e.IndexOf('@')]));
 }
