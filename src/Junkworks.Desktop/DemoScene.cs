@@ -1,19 +1,20 @@
 using System.Numerics;
+using Junkworks.Platform.Audio;
 using Junkworks.Platform.Mathematics;
 using Junkworks.Platform.Rendering;
 using Junkworks.Platform.Scenes;
+using Junkworks.Platform.UI;
 
 namespace Junkworks.Desktop;
 
 /// <summary>
 /// The scene the head shows until the game's own scenes exist: a lit yard with boxes, a see-through sphere,
-/// shadows, an outline, a textured scrolling belt, a swelling blend-shape bag, a trail, a line and labels.
+/// shadows, an outline, a textured scrolling belt, a swelling blend-shape bag, smoke, a trail, a line, a ground sprite, labels and the
+/// demo canvas, whose button plays a synthesised click.
 /// </summary>
 internal static class DemoScene
 {
     public const string Name = "Demo";
-
-    public const string Caption = "Junkworks · demo yard";
 
     public static readonly Color Sky = new(0.55f, 0.72f, 0.88f);
 
@@ -35,13 +36,14 @@ internal static class DemoScene
         spinner.AddComponent<DemoSpinner>();
 
         Shape("Barrel", PrimitiveType.Cylinder, new Vector3(-3.6f, 0.75f, 4.6f), new Vector3(1f, 0.75f, 1f), new Color(0.3f, 0.55f, 0.35f));
+        Smoke(new Vector3(-3.6f, 1.6f, 4.6f));
         Shape("Cone", PrimitiveType.Cone, new Vector3(3.6f, 0.5f, 5.5f), new Vector3(0.8f, 1f, 0.8f), new Color(1f, 0.45f, 0.1f));
         Shape("Pill", PrimitiveType.Capsule, new Vector3(0.6f, 0.9f, 5.6f), new Vector3(0.9f, 0.9f, 0.9f), new Color(0.7f, 0.7f, 0.75f));
 
         var glass = Shape("Glass", PrimitiveType.Sphere, new Vector3(-0.4f, 1.3f, -0.8f), new Vector3(2.2f), new Color(0.35f, 0.75f, 1f, 0.45f));
         glass.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = RenderQueue.Transparent;
 
-        var belt = Box("Belt", new Vector3(0.6f, 0.05f, -3.4f), new Vector3(5f, 0.1f, 1f), Color.white);
+        var belt = Box("Belt", new Vector3(-0.2f, 0.05f, -2.7f), new Vector3(4f, 0.1f, 0.9f), Color.white);
         var beltRenderer = belt.GetComponent<MeshRenderer>()!;
         beltRenderer.sharedMaterial!.mainTexture = Stripes();
         beltRenderer.sharedMaterial!.mainTextureScale = new Vector2(1f, 4f);
@@ -67,8 +69,26 @@ internal static class DemoScene
         fence.startWidth = fence.endWidth = 0.08f;
         fence.startColor = fence.endColor = new Color(1f, 1f, 1f, 0.8f);
 
+        var marker = new GameObject("Bay marker");
+        marker.transform.position = new Vector3(2.9f, 0.03f, -1.2f);
+        marker.transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        marker.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
+        var ring = marker.AddComponent<SpriteRenderer>();
+        ring.sprite = Sprite.Ring(128, 12f);
+        ring.color = new Color(1f, 0.9f, 0.3f, 0.9f);
+
         Label("Bay 1", new Vector3(-3f, 1.6f, 1f), Color.white);
         Label("Склад", new Vector3(-1.2f, 2.6f, 3.2f), new Color(1f, 0.95f, 0.6f));
+
+        var canvas = UiDemo.Build();
+        var button = canvas.GetComponentInChildren<Button>();
+        if (button is not null)
+        {
+            var click = button.gameObject.AddComponent<AudioSource>();
+            click.playOnAwake = false;
+            var sound = Click();
+            button.onClick.AddListener(() => click.PlayOneShot(sound));
+        }
 
         var driver = new GameObject("DemoDriver");
         driver.AddComponent<DemoKeys>();
@@ -122,6 +142,36 @@ internal static class DemoScene
         label.text = text;
         label.fontSize = 5f;
         label.color = colour;
+    }
+
+    private static void Smoke(Vector3 position)
+    {
+        var go = new GameObject("Smoke");
+        go.transform.position = position;
+        // A cone shape sprays along the emitter's +Z: turn that upwards.
+        go.transform.eulerAngles = new Vector3(-90f, 0f, 0f);
+        var ps = go.AddComponent<ParticleSystem>();
+        var main = ps.main;
+        main.startLifetime = 2.2f;
+        main.startSpeed = 1.1f;
+        main.startSize = 0.45f;
+        main.startColor = new Color(0.85f, 0.85f, 0.9f, 0.7f);
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 14f;
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.radius = 0.3f;
+        ps.shape.angle = 12f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = ParticleSystemGradient.FromTo(new Color(0.85f, 0.85f, 0.9f, 0.7f), new Color(0.6f, 0.6f, 0.65f, 0f));
+    }
+
+    /// <summary>A short bright tick: a falling square sweep over a burst of filtered noise.</summary>
+    private static AudioClip Click()
+    {
+        const float length = 0.06f;
+        var tone = Synth.ApplyEnvelope(Synth.Sweep(Waveform.Square, 2200f, 900f, length, 0.5f), Envelope.Pluck(0.05f));
+        var noise = Synth.ApplyEnvelope(Synth.HighPass(Synth.Noise(NoiseColor.White, length, seed: 7, 0.4f), 2000f), Envelope.Pluck(0.02f));
+        return Synth.ToClip("Click", Synth.Normalize(Synth.Mix(tone, noise), 0.8f));
     }
 
     private static Texture2D Stripes()

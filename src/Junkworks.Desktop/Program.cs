@@ -82,8 +82,7 @@ internal static class Program
             },
         });
         AudioBackend.Init();
-        // UI call site: enable once the UI helper's UiRenderer exists.
-        // UiRenderer.Load();
+        UiRenderer.Load();
 
         var sceneName = options.BenchRender ? RenderBenchScene.Name : options.Scene;
         if (!SceneManager.IsRegistered(sceneName))
@@ -92,47 +91,56 @@ internal static class Program
             sceneName = LaunchOptions.DefaultScene;
         }
         host.LoadScene(sceneName);
-        if (sceneName is DemoScene.Name or RenderBenchScene.Name) renderer!.OverlayText = DemoScene.Caption;
 
         var frames = options.Frames ?? (options.BenchRender ? BenchFrames : (int?)null);
+        var warmup = Math.Min(BenchWarmup, (frames ?? BenchFrames) / 10);
         var input = new InputPump();
         var clock = new Stopwatch();
         var targetFps = -2;
         var shotTaken = false;
-        for (var frame = 0; ; frame++)
+        try
         {
-            if (IsWindowResized()) Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-            if (!options.BenchRender && Application.targetFrameRate != targetFps)
+            for (var frame = 0; ; frame++)
             {
-                targetFps = Application.targetFrameRate;
-                SetTargetFPS(targetFps > 0 ? targetFps : 60);
+                if (IsWindowResized()) Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+                if (!options.BenchRender && Application.targetFrameRate != targetFps)
+                {
+                    targetFps = Application.targetFrameRate;
+                    SetTargetFPS(targetFps > 0 ? targetFps : 60);
+                }
+                var closing = WindowShouldClose() || host.QuitRequested;
+                var last = closing || (frames is int n && frame + 1 >= n);
+                if (options.BenchRender && frame == warmup) clock.Start();
+
+                input.Poll(host);
+                BeginDrawing();
+                host.Step(MathF.Min(GetFrameTime(), 0.1f));
+                if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
+                EndDrawing();
+                AudioBackend.Update();
+                if (!last) continue;
+                if (options.BenchRender) ReportBench(frame + 1 - warmup, clock, renderer!);
+                break;
             }
-            var closing = WindowShouldClose() || host.QuitRequested;
-            var last = closing || (frames is int n && frame + 1 >= n);
-            if (options.BenchRender && frame == BenchWarmup) clock.Start();
-
-            input.Poll(host);
-            BeginDrawing();
-            host.Step(MathF.Min(GetFrameTime(), 0.1f));
-            if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
-            EndDrawing();
-            AudioBackend.Update();
-            if (last) break;
         }
-        clock.Stop();
-        if (options.BenchRender)
+        finally
         {
-            var measured = Math.Max(1, (frames ?? BenchFrames) - BenchWarmup);
-            var fps = measured / Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
-            Console.WriteLine($"render: {fps:F0} fps ({RenderBenchScene.Boxes} boxes, {renderer!.DrawCalls} draw calls, {GetScreenWidth()} x {GetScreenHeight()})");
+            // Quitting flushes the store; the window's resources go before the window does.
+            host.Dispose();
+            UiRenderer.Unload();
+            ParticleRenderer.Unload();
+            AudioBackend.Shutdown();
+            logFile?.Dispose();
         }
-
-        host.Dispose();
-        // UiRenderer.Unload();
-        ParticleRenderer.Unload();
-        AudioBackend.Shutdown();
-        logFile?.Dispose();
         return options.Screenshot is not null && !shotTaken ? 4 : 0;
+    }
+
+    private static void ReportBench(int measuredFrames, Stopwatch clock, SceneRenderer renderer)
+    {
+        clock.Stop();
+        var seconds = clock.Elapsed.TotalSeconds;
+        var fps = measuredFrames > 0 && seconds > 0 ? measuredFrames / seconds : 0;
+        Console.WriteLine($"render: {fps:F0} fps ({RenderBenchScene.Boxes} boxes, {renderer.DrawCalls} draw calls, {GetScreenWidth()} x {GetScreenHeight()})");
     }
 
     private static bool Screenshot(string path)

@@ -5,7 +5,7 @@ using Junkworks.Platform.Scenes;
 
 namespace Junkworks.Desktop;
 
-/// <summary>A junkyard-sized load for the render benchmark: 1,500 small lit boxes in six colours on a yard.</summary>
+/// <summary>A junkyard-sized load for the render benchmark: 1,500 small lit boxes in six colours, under the demo canvas.</summary>
 internal static class RenderBenchScene
 {
     public const string Name = "RenderBench";
@@ -23,6 +23,7 @@ internal static class RenderBenchScene
             new(0.78f, 0.25f, 0.2f), new(0.25f, 0.4f, 0.8f), new(0.95f, 0.8f, 0.25f),
             new(0.3f, 0.6f, 0.35f), new(0.6f, 0.6f, 0.65f), new(0.95f, 0.5f, 0.15f),
         ];
+        UiDemo.Build();
         var materials = palette.Select(c => new Material { color = c }).ToArray();
         const int columns = 50;
         for (var i = 0; i < Boxes; i++)

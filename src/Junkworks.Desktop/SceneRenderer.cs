@@ -86,11 +86,6 @@ internal sealed unsafe class SceneRenderer : EngineModule
         if (!_ownFont) _font = GetFontDefault();
     }
 
-    /// <summary>Text drawn over everything this frame (the demo's placeholder until the UI draws text).</summary>
-    public string? OverlayText { get; set; }
-
-    public Font Font => _font;
-
     /// <summary>Draw calls issued in the last frame, for the render benchmark.</summary>
     public int DrawCalls { get; private set; }
 
@@ -102,12 +97,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         var cams = state.Cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
         if (cams.Count == 0) ClearBackground(RColor.Black);
         for (var i = 0; i < cams.Count; i++) DrawCamera(state, cams[i], clear: i == 0);
-        // UI call site: enable once the UI helper's UiRenderer exists.
-        // UiRenderer.Draw(GetScreenWidth(), GetScreenHeight());
-        if (OverlayText is { Length: > 0 } text)
-        {
-            DrawTextEx(_font, text, new Vector2(24, 24), 34, 1, RColor.White);
-        }
+        UiRenderer.Draw(GetScreenWidth(), GetScreenHeight());
         // 2D calls wait in Raylib's batch until the frame ends; flush so a screenshot taken now holds them.
         Rlgl.DrawRenderBatchActive();
     }
@@ -552,15 +542,25 @@ internal sealed unsafe class SceneRenderer : EngineModule
             var viewHeight = cam.orthographic ? cam.orthographicSize * 2f : 2f * s.Z * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
             var px = t.lineHeight * t.transform.lossyScale.Y / viewHeight * h;
             if (px < 4f) continue;
-            var text = t.plainText;
-            var size = MeasureTextEx(_font, text, px, 1);
-            var x = t.alignment switch
+            var lines = t.Lines();
+            var top = h - s.Y - lines.Count * px * 0.5f;
+            foreach (var line in lines)
             {
-                WorldTextAlignment.Left => s.X,
-                WorldTextAlignment.Right => s.X - size.X,
-                _ => s.X - size.X * 0.5f,
-            };
-            DrawTextEx(_font, text, new Vector2(x, h - s.Y - size.Y * 0.5f), px, 1, ToRaylib(t.color));
+                var width = 0f;
+                foreach (var (text, _) in line) width += MeasureTextEx(_font, text, px, 1).X + 1f;
+                var x = t.alignment switch
+                {
+                    WorldTextAlignment.Left => s.X,
+                    WorldTextAlignment.Right => s.X - width,
+                    _ => s.X - width * 0.5f,
+                };
+                foreach (var (text, colour) in line)
+                {
+                    DrawTextEx(_font, text, new Vector2(x, top), px, 1, ToRaylib(colour));
+                    x += MeasureTextEx(_font, text, px, 1).X + 1f;
+                }
+                top += px;
+            }
         }
     }
 
@@ -628,6 +628,8 @@ internal sealed unsafe class SceneRenderer : EngineModule
         _instanced.Unload();
         UnloadShader(_depth);
         UnloadShader(_outline);
+        MemFree(_depthMaterial.Maps);
+        MemFree(_outlineMaterial.Maps);
         _shadowMap?.Unload();
         if (_ownFont) UnloadFont(_font);
     }

@@ -16,16 +16,8 @@ internal sealed class UiFontCache : ITextMeasurer
     /// <summary>Glyphs are rasterised this tall and scaled down when drawn: scaling up would blur.</summary>
     public const int RasterSize = 72;
 
-    private readonly Dictionary<Font, Entry> _fonts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, (RFont Font, bool Owned, int Version, int LoadedFrame)> _fonts = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-
-    private sealed class Entry
-    {
-        public RFont Font;
-        public bool Owned;
-        public int Version;
-        public int LoadedFrame;
-    }
 
     /// <summary>The face to draw with, and whether it has to be thickened by hand (no bold file).</summary>
     public (RFont Font, bool FakeBold) Get(Font font, bool bold)
@@ -56,31 +48,27 @@ internal sealed class UiFontCache : ITextMeasurer
             if (e.Version == font.Version || e.LoadedFrame == frame) return e.Font;
             if (e.Owned) UnloadFont(e.Font);
         }
-        else
-        {
-            e = new Entry();
-            _fonts[font] = e;
-        }
-        e.Version = font.Version;
-        e.LoadedFrame = frame;
-        e.Owned = false;
-        e.Font = GetFontDefault();
+        var result = (Font: GetFontDefault(), Owned: false, font.Version, LoadedFrame: frame);
         if (!font.isAvailable)
         {
             Report(font.path, "is missing");
-            return e.Font;
         }
-        var codepoints = font.Codepoints.Order().ToArray();
-        var loaded = LoadFontEx(font.path, RasterSize, codepoints, codepoints.Length);
-        if (!IsFontValid(loaded) || loaded.GlyphCount == 0)
+        else
         {
-            Report(font.path, "could not be read");
-            return e.Font;
+            var codepoints = font.Codepoints.Order().ToArray();
+            var loaded = LoadFontEx(font.path, RasterSize, codepoints, codepoints.Length);
+            if (IsFontValid(loaded) && loaded.GlyphCount > 0)
+            {
+                SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                result = (loaded, true, font.Version, frame);
+            }
+            else
+            {
+                Report(font.path, "could not be read");
+            }
         }
-        SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-        e.Font = loaded;
-        e.Owned = true;
-        return e.Font;
+        _fonts[font] = result;
+        return result.Font;
     }
 
     private void Report(string path, string problem)

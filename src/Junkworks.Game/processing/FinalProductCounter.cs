@@ -13,4 +13,20 @@ public static class FinalProductCounter
         _woodCount = PlayerPrefs.GetInt("WoodFinalProductCounter", 0);
         return _metalCount + _foodCount + _woodCount;
     }
+
+    /// <summary>The value made in an earlier run, handed over once and then cleared.</summary>
+    public static int GetValueAndReset()
+    {
+        var value = GetValue();
+        Reset();
+        return value;
+    }
+
+    public static void Reset()
+    {
+        _metalCount = _foodCount = _woodCount = 0;
+        PlayerPrefs.SetInt("MetalFinalProductCounter", 0);
+        PlayerPrefs.SetInt("FoodFinalProductCounter", 0);
+        PlayerPrefs.SetInt("WoodFinalProductCounter", 0);
+    }
 }

@@ -13,4 +13,13 @@ public static class ShredderJunkCounter
         _woodCount = PlayerPrefs.GetInt("WoodShredderJunkCounter", 0);
         return _metalCount + _foodCount + _woodCount;
     }
+
+    /// <summary>Day end: the lines start the next day empty.</summary>
+    public static void ResetAll()
+    {
+        _metalCount = _foodCount = _woodCount = 0;
+        PlayerPrefs.SetInt("MetalShredderJunkCounter", 0);
+        PlayerPrefs.SetInt("FoodShredderJunkCounter", 0);
+        PlayerPrefs.SetInt("WoodShredderJunkCounter", 0);
+    }
 }

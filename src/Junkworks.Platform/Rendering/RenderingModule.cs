@@ -36,7 +36,7 @@ public sealed class RenderingModule : EngineModule
             _masks.Add(cam.cullingMask);
         }
         var renderers = state.Renderers;
-        // Notifications may enable or disable renderers; walk a stable count and re-check each slot.
+        // A notification may switch renderers on or off and so reorder the list; one skipped is seen next frame.
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

@@ -92,7 +92,4 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Adds this graphic's geometry, in its rect transform's local space, for the canvas to draw.</summary>
     internal abstract void Populate(UiGeometry geometry);
-
-    /// <summary>Whether a point in local space hits the graphic; the rect test is done before this.</summary>
-    internal virtual bool HitsLocal(System.Numerics.Vector2 localPoint) => true;
 }

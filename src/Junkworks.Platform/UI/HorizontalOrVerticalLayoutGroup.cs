@@ -1,5 +1,3 @@
-using Junkworks.Platform.Scenes;
-
 namespace Junkworks.Platform.UI;
 
 /// <summary>

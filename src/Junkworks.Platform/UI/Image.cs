@@ -246,6 +246,7 @@ public class Image : Graphic, ILayoutElement
     private static void AddGlyph(UiGeometry geometry, Sprite s, Rect r, Color c)
     {
         var font = s.glyphFont ?? FontLibrary.Current.FontForText(s.glyph);
+        font.RequestCharactersInTexture(s.glyph);
         var size = MathF.Min(r.width, r.height) * 0.85f;
         var width = TextMeasure.Current.Measure(font, false, s.glyph!, size);
         var lineHeight = size * TextLayout.LineHeightRatio;

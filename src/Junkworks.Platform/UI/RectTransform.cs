@@ -17,10 +17,10 @@ public class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    // Placement caches; copied with the object so that a copy keeps its anchored position under a new parent.
+    // Placement caches, valid for _knownParent; copied with the object so that a copy keeps its anchored
+    // position under a new parent. A new rect transform has no parent: its rect is its sizeDelta.
     private Vector2 _anchorRef;
-    private Vector2 _size;
-    private bool _synced;
+    private Vector2 _size = new(100f, 100f);
 
     // What the transform looked like the last time the parent was known: tells a reparent that kept the local
     // position (keep the anchored position) from one that kept the world position.
@@ -194,11 +194,6 @@ public class RectTransform : Transform
 
     protected override void OnParentChanged()
     {
-        if (!_synced)
-        {
-            Sync();
-            return;
-        }
         var keptLocal = localPosition == _knownLocal;
         var anchored = new Vector2(_knownLocal.X, _knownLocal.Y) - _anchorRef;
         var oldRect = new Rect(-_pivot * _size, _size);
@@ -212,7 +207,7 @@ public class RectTransform : Transform
 
     protected internal override void OnTransformChanged()
     {
-        if (_synced && ReferenceEquals(parent, _knownParent)) _knownLocal = localPosition;
+        if (ReferenceEquals(parent, _knownParent)) _knownLocal = localPosition;
     }
 
     protected internal override void OnCloned(Component original)
@@ -221,25 +216,25 @@ public class RectTransform : Transform
         _knownLocal = localPosition;
     }
 
+    /// <summary>
+    /// A plain transform swapped for a rect transform already has its parent, which this one never saw being
+    /// set: take the place it has as its anchored position against that parent.
+    /// </summary>
     private void Sync()
     {
-        if (_synced) return;
-        _synced = true;
-        _size = ComputeSize();
-        _anchorRef = ComputeAnchorRef();
+        if (ReferenceEquals(parent, _knownParent)) return;
+        var oldRect = new Rect(-_pivot * _size, _size);
         _knownParent = parent;
         _knownLocal = localPosition;
+        _size = ComputeSize();
+        _anchorRef = ComputeAnchorRef();
+        if (oldRect != new Rect(-_pivot * _size, _size)) RectChanged();
     }
 
     /// <summary>Re-places this rect after its own or its parent's placement values changed, keeping the anchored position.</summary>
     private void Refresh()
     {
-        if (!_synced)
-        {
-            Sync();
-            RectChanged();
-            return;
-        }
+        Sync();
         var anchored = anchoredPosition;
         var oldRect = new Rect(-_pivot * _size, _size);
         _size = ComputeSize();
@@ -250,11 +245,6 @@ public class RectTransform : Transform
 
     private void RectChanged()
     {
-        var comps = gameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is IRectChangeListener l && !comps[i].IsDestroyed) l.OnRectChanged();
-        }
         var children = Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -11,6 +11,8 @@ public class Text : Graphic, ILayoutElement
     private string _text = string.Empty;
     private float _fontSize = 14f;
     private float _lineSpacing = 1f;
+    [NonSerialized] private TextLayoutResult? _laid;
+    [NonSerialized] private (string Text, Font Font, int FontVersion, ITextMeasurer Measurer, Rect Rect, bool Wrap, Color Color, float Size, FontStyle Style, TextAnchor Alignment, bool Rich, float Spacing) _laidFor;
 
     public string text
     {
@@ -87,7 +89,12 @@ public class Text : Graphic, ILayoutElement
     {
         var f = activeFont;
         f.RequestCharactersInTexture(_text);
-        return TextLayout.Layout(Runs(), f, r, alignment, wrap, _lineSpacing, baseColor, _fontSize);
+        // Labels rarely change between frames: lay out again only when something that shapes the lines did.
+        var key = (_text, f, f.Version, TextMeasure.Current, r, wrap, baseColor, _fontSize, fontStyle, alignment, supportRichText, _lineSpacing);
+        if (_laid is not null && _laidFor == key) return _laid;
+        _laid = TextLayout.Layout(Runs(), f, r, alignment, wrap, _lineSpacing, baseColor, _fontSize);
+        _laidFor = key;
+        return _laid;
     }
 
     internal override void Populate(UiGeometry geometry)

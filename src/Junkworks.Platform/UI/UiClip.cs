@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Junkworks.Platform.UI;
 
 /// <summary>
@@ -11,7 +13,7 @@ internal sealed class UiClip
     public UiQuad Quad;
     public Image? Radial;
 
-    public bool Contains(System.Numerics.Vector2 p, IReadOnlyList<UiClip> all)
+    public bool Contains(Vector2 p, IReadOnlyList<UiClip> all)
     {
         for (var c = this; c is not null; c = c.Parent >= 0 ? all[c.Parent] : null)
         {
@@ -21,7 +23,7 @@ internal sealed class UiClip
         return true;
     }
 
-    private static bool RadialContains(UiClip c, System.Numerics.Vector2 p)
+    private static bool RadialContains(UiClip c, Vector2 p)
     {
         var img = c.Radial!;
         return Image.FillContains(c.Quad.ToUnit(p), img.fillMethod, img.fillOrigin, img.fillClockwise, img.fillAmount);

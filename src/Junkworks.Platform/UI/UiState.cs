@@ -44,7 +44,10 @@ internal sealed class UiState
         }
     }
 
-    /// <summary>The canvases that start a draw pass, bottom first: roots and nested ones with their own sorting.</summary>
+    /// <summary>
+    /// The canvases that start a draw pass, bottom first: roots and nested ones with their own sorting. World-space
+    /// canvases come first and overlays last whatever their sorting orders, as the 3D view lies under the overlay.
+    /// </summary>
     public List<Canvas> DrawOrder()
     {
         var list = new List<Canvas>();
@@ -54,8 +57,15 @@ internal sealed class UiState
             if (c.isRootCanvas || c.overrideSorting) list.Add(c);
         }
         // A stable sort: equal sorting orders keep their enable order.
-        return list.OrderBy(c => c.EffectiveSortingOrder).ThenBy(c => c.EnableOrder).ToList();
+        return list.OrderBy(c => Layer(c.rootCanvas.renderMode)).ThenBy(c => c.EffectiveSortingOrder).ThenBy(c => c.EnableOrder).ToList();
     }
+
+    private static int Layer(RenderMode mode) => mode switch
+    {
+        RenderMode.WorldSpace => 0,
+        RenderMode.ScreenSpaceCamera => 1,
+        _ => 2,
+    };
 
     public void StepFades(float deltaTime, float unscaledDeltaTime)
     {

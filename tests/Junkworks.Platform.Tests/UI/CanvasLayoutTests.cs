@@ -114,4 +114,43 @@ public sealed class CanvasLayoutTests
         // List spans x 340..740, y 760..1160; the item hangs from its top-left corner.
         Assert.Equal(new[] { 355f, 1055f, 555f, 1135f }, Ui.ScreenRect(copy), new FloatTolerance(0.01f));
     }
+
+    // Parent: pivot at its bottom-left corner, 100 units up and right of the screen centre, 400 x 200, so its
+    // corner is at (640, 1060) and its centre at (840, 1160); then it grows to 600 x 400. A 100 x 100 child keeps
+    // its anchored position through the growth, however it came under the parent.
+    [Theory]
+    [InlineData("keep local", 790f, 1110f, 890f, 1210f, 890f, 1210f, 990f, 1310f)]
+    [InlineData("keep world", -50f, -50f, 50f, 50f, 50f, 50f, 150f, 150f)]
+    [InlineData("plain transform swapped", 590f, 1010f, 690f, 1110f, 690f, 1110f, 790f, 1210f)]
+    public void A_child_keeps_its_anchored_position_however_it_was_parented(string how, float ax0, float ay0, float ax1, float ay1,
+        float bx0, float by0, float bx1, float by1)
+    {
+        using var host = HeadlessHost.Create(new HostOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
+        var canvas = Ui.Canvas();
+        var parent = Ui.Rect(canvas.transform, "Parent", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(100, 100), new(400, 200));
+        RectTransform child;
+        switch (how)
+        {
+            case "keep local":
+                child = (RectTransform)new GameObject("Child", typeof(RectTransform)).transform;
+                child.SetParent(parent, false);
+                break;
+            case "keep world":
+                child = (RectTransform)new GameObject("Child", typeof(RectTransform)).transform;
+                child.SetParent(parent, true);
+                break;
+            default:
+                var plain = new GameObject("Child");
+                plain.transform.SetParent(parent, false);
+                child = plain.AddComponent<Image>().rectTransform;
+                break;
+        }
+        Assert.Equal(new[] { ax0, ay0, ax1, ay1 }, Ui.ScreenRect(child), new FloatTolerance(0.01f));
+
+        var anchored = child.anchoredPosition;
+        parent.sizeDelta = new Vector2(600, 400);
+
+        Assert.Equal(anchored, child.anchoredPosition);
+        Assert.Equal(new[] { bx0, by0, bx1, by1 }, Ui.ScreenRect(child), new FloatTolerance(0.01f));
+    }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Junkworks.Platform.Hosting;
 using Junkworks.Platform.Mathematics;
 using Junkworks.Platform.UI;
+using Junkworks.Platform.Scenes;
+using Camera = Junkworks.Platform.Rendering.Camera;
 
 namespace Junkworks.Platform.Tests.UI;
 
@@ -45,5 +47,28 @@ public sealed class DrawListTests
         Assert.Null(list.Commands[1].Scissor);
 
         Assert.Equal(Color.red, list.Vertices[list.Commands[2].Start].Color);
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_projected_through_the_main_camera()
+    {
+        using var host = HeadlessHost.Create();
+        new GameObject("Camera", typeof(Camera));
+        var canvas = Ui.Canvas("World");
+        canvas.renderMode = RenderMode.WorldSpace;
+        // A canvas switched to world space keeps the scale it had on screen: set its own.
+        canvas.rectTransform.localScale = Vector3.One;
+        canvas.rectTransform.sizeDelta = new Vector2(2, 2);
+        canvas.rectTransform.position = new Vector3(0, 0, 10);
+        Ui.FullImage(canvas.transform, "Sign");
+
+        host.Step();
+        var list = new UiFrameBuilder().Build(UiState.Current);
+
+        // Field of view 60: at depth 10 the view is 11.547 high, so a 2-unit square is 960 * 2 / 11.547 = 166.28
+        // pixels high; the aspect ratio makes it as many wide. It sits in the middle of the 540 x 960 screen.
+        var points = list.Vertices.Select(v => v.Position).ToList();
+        Assert.Equal([186.86f, 396.86f, 353.14f, 563.14f],
+            new[] { points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y) }, new FloatTolerance(0.01f));
     }
 }

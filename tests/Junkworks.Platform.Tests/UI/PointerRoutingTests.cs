@@ -2,6 +2,7 @@ using System.Numerics;
 using Junkworks.Platform.Hosting;
 using Junkworks.Platform.Scenes;
 using Junkworks.Platform.UI;
+using Color = Junkworks.Platform.Mathematics.Color;
 using Object = Junkworks.Platform.Scenes.Object;
 
 namespace Junkworks.Platform.Tests.UI;
@@ -146,5 +147,28 @@ public sealed class PointerRoutingTests
 
         Assert.Equal(1, row.GetComponent<ClickCounter>()!.Count);
         Assert.Equal(0, template.transform.parent!.GetComponent<ClickCounter>()!.Count);
+    }
+
+    [Fact]
+    public void A_pressed_button_tints_its_graphic_over_the_fade_and_back_when_released()
+    {
+        using var host = HeadlessHost.Create();
+        var canvas = Ui.Canvas();
+        var image = Ui.Image(canvas.transform, "Button", Vector2.Zero, new(400, 200));
+        var button = image.gameObject.AddComponent<Button>();
+        var colors = button.colors;
+        button.colors = colors with { pressedColor = new Color(0.5f, 0.5f, 0.5f), fadeDuration = 0.1f };
+
+        host.Input.TouchDown(OnButton);
+        host.StepFrames(3);
+        // The fade starts in the frame the press lands and runs 3 frames (0.05 s) of its 0.1 s: half way.
+        Assert.Equal(0.75f, image.Tint.r, 3);
+        host.StepFrames(10);
+        Assert.Equal(0.5f, image.Tint.r, 3);
+
+        host.Input.TouchUp();
+        host.StepFrames(10);
+        Assert.Equal(1f, image.Tint.r, 3);
+        Assert.Equal(SelectionState.Normal, button.currentSelectionState);
     }
 }

@@ -11,4 +11,11 @@ public class Collectable : ScriptBehaviour
     public bool Collected => _collected;
 
     public float GetItemWeight() => collectableData.Weight;
+
+    /// <summary>Takes the item without any check; collector and callback may both be absent.</summary>
+    public virtual void Collect(ICollector? collector, Action? callback)
+    {
+        _collected = true;
+        callback?.Invoke();
+    }
 }

@@ -1,0 +1,4 @@
+/// <summary>The button that opens the planet scene.</summary>
+public sealed class PlanetButton : ScriptBehaviour
+{
+}

@@ -1,0 +1,8 @@
+/// <summary>The tutorial points of one day of a location.</summary>
+[Serializable]
+public sealed class TutorPointGroup
+{
+    internal List<TutorTask> _tasks = new();
+
+    public List<TutorTask> GetNotPassedTutorPoints() => _tasks.Where(t => t.Exists() && !t.IsPassed).ToList();
+}

@@ -1,0 +1,10 @@
+public partial struct PData
+{
+    public enum State
+    {
+        Disable = 0,
+        Ghost = 1,
+        Use = 2,
+        Default = 3,
+    }
+}

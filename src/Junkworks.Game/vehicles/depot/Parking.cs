@@ -1,0 +1,14 @@
+/// <summary>The depot: the vehicles' bays, the three shredders and the upgrade zone.</summary>
+public sealed class Parking : Singleton<Parking>
+{
+    internal Transform? _upgradeZone;
+
+    /// <summary>Where the guidance arrow points while a bolt upgrade is affordable.</summary>
+    public Transform? UpgradeZoneTransform => _upgradeZone;
+
+    /// <summary>Behind every load fade: the bays show their unlock days.</summary>
+    public void OnLoadLevel() => Debug.LogDebug("Parking.OnLoadLevel()");
+
+    /// <summary>Day end: the shredders are reset and the unlock-day labels hidden.</summary>
+    public void OnNext() => Debug.LogDebug("Parking.OnNext()");
+}

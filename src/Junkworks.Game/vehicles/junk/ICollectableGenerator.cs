@@ -1,0 +1,5 @@
+/// <summary>Something that spawns collectables and wants to hear when one of them is taken.</summary>
+public interface ICollectableGenerator
+{
+    void ItemCollected();
+}
