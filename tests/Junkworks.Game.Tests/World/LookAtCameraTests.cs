@@ -7,11 +7,11 @@ public sealed class LookAtCameraTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     // A label at the origin seen from the camera position: it faces away, then each axis is kept within its
-    // range or zeroed. Camera behind and above at (0, 10, -10): the label looks along (0, -1, 1), pitch -45.
+    // range or zeroed. Camera behind and above at (0, 10, -10): the label looks along (0, -1, 1), nose down by 45.
     [Theory]
     [InlineData(0f, 10f, -10f, false, false, false, 0f, 0f)]
-    [InlineData(0f, 10f, -10f, true, true, false, -45f, 0f)]
-    [InlineData(0f, 10f, -10f, true, false, false, -45f, 0f)]
+    [InlineData(0f, 10f, -10f, true, true, false, 45f, 0f)]
+    [InlineData(0f, 10f, -10f, true, false, false, 45f, 0f)]
     [InlineData(10f, 0f, 0f, false, true, false, 0f, -90f)]
     [InlineData(10f, 0f, 0f, false, true, true, 0f, -45f)]
     [InlineData(0f, 0f, 10f, false, true, false, 0f, 180f)]
@@ -30,7 +30,7 @@ public sealed class LookAtCameraTests : IDisposable
 
         var e = QuaternionEx.ToEuler(label.transform.rotation);
         Assert.Equal(expectedPitch, Signed(e.X), 2);
-        Assert.Equal(MathF.Abs(expectedYaw) == 180f ? 180f : expectedYaw, MathF.Abs(expectedYaw) == 180f ? MathF.Abs(Signed(e.Y)) : Signed(e.Y), 2);
+        Assert.Equal(expectedYaw, Signed(e.Y), 2);
         Assert.Equal(0f, Signed(e.Z), 2);
     }
 

@@ -1,0 +1,72 @@
+using Junkworks.Game.Content;
+using Junkworks.Platform.Rendering;
+using Junkworks.Platform.UI;
+
+namespace Junkworks.Game.Scenes;
+
+/// <summary>An environment-data scene: one root object carrying the look the ground and the vehicles dress in.</summary>
+internal static class LookScene
+{
+    public static void Build(LookContent look)
+    {
+        var root = new GameObject("EnvironmentData");
+        var container = root.AddComponent<EnvironmentDataContainer>();
+        container.envData = Data(look);
+    }
+
+    private static LocationEnvironmentData Data(LookContent look)
+    {
+        var environment = ContentLoader.ParseColor(look.Environment);
+        var site = ContentLoader.ParseColor(look.UnderConstruction);
+        var trunk = Shapes.Paint("Trunk", new Color(0.42f, 0.3f, 0.2f));
+        var leaves = Shapes.Paint("Leaves", Color.Lerp(environment, new Color(0.15f, 0.35f, 0.18f), 0.6f));
+        var cone = Shapes.Paint("Cone", new Color(0.95f, 0.45f, 0.12f));
+        var data = new LocationEnvironmentData
+        {
+            _locationIcon = Sprite.Icon(64, 64, IconShape.Circle(new Vector2(32f), 30f, ContentLoader.ParseColor(look.Icon))),
+            _groundMaterial = Shapes.Paint("Ground", ContentLoader.ParseColor(look.Ground)),
+            _groundMaterialUnderConstruction = Shapes.Paint("Building site", site),
+            _groundMaterialEnvironment = Shapes.Paint("Wild land", environment),
+            _parkingGroundMaterial = Shapes.Paint("Depot floor", ContentLoader.ParseColor(look.Parking)),
+            groundParticleType = Enum.Parse<GroundParticleType>(look.GroundParticle),
+            _parkingFrame = Shapes.Template("Depot frame", PrimitiveType.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(8.4f, 0.1f, 8.4f),
+                Shapes.Paint("Frame", new Color(0.95f, 0.8f, 0.2f))),
+        };
+        data._environmentDecors.Add(Templates.Create("Tree", tree =>
+        {
+            var shape = new GameObject("Shape");
+            shape.transform.SetParent(tree.transform, false);
+            Shapes.Make(PrimitiveType.Cylinder, "Trunk", shape.transform, new Vector3(-1.5f, 1f, 1f), new Vector3(0.5f, 1f, 0.5f), trunk);
+            Shapes.Make(PrimitiveType.Cone, "Crown", shape.transform, new Vector3(-1.5f, 3f, 1f), new Vector3(2.2f, 2.6f, 2.2f), leaves);
+            Shapes.Make(PrimitiveType.Cone, "Crown", shape.transform, new Vector3(2f, 2.2f, -1.5f), new Vector3(1.6f, 2f, 1.6f), leaves);
+        }));
+        data._underConstructionDecors.Add(Templates.Create("Cones", cones =>
+        {
+            var shape = new GameObject("Shape");
+            shape.transform.SetParent(cones.transform, false);
+            for (var i = 0; i < 3; i++)
+            {
+                Shapes.Make(PrimitiveType.Cone, "Cone", shape.transform, new Vector3(-2.5f + 2.5f * i, 0.6f, 0f), new Vector3(0.6f, 1.2f, 0.6f), cone);
+            }
+        }));
+        if (look.Weather) data._weatherParticle = Weather().GetComponent<WeatherParticle>();
+        return data;
+    }
+
+    private static GameObject Weather() => Templates.Create("Weather", go =>
+    {
+        go.transform.localPosition = new Vector3(0f, 18f, 12f);
+        go.AddComponent<WeatherParticle>();
+        var snow = go.AddComponent<ParticleSystem>();
+        snow.main.startLifetime = 6f;
+        snow.main.startSpeed = 3f;
+        snow.main.startSize = 0.25f;
+        snow.main.gravityModifier = 0.05f;
+        snow.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        snow.main.maxParticles = 600;
+        snow.emission.rateOverTime = 80f;
+        snow.shape.shapeType = ParticleSystemShapeType.Box;
+        snow.shape.scale = new Vector3(60f, 60f, 1f);
+        snow.shape.rotation = new Vector3(90f, 0f, 0f);
+    });
+}

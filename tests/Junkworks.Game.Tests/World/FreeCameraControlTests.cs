@@ -1,0 +1,34 @@
+namespace Junkworks.Game.Tests.World;
+
+public sealed class FreeCameraControlTests : IDisposable
+{
+    private readonly Host _host = HeadlessHost.Create();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        LaunchFlags.Cheat = false;
+    }
+
+    // The camera rests at the depot preset (5, 20, -5) turned (60, -20, 0): its forward is
+    // (sin -20 * cos 60, -sin 60, cos -20 * cos 60) = (-0.1710, -0.8660, 0.4698). Holding the up arrow zooms out
+    // 0.1 a frame from the middle: five frames reach the far end, default - forward * 20.
+    [Theory]
+    [InlineData(false, 5f, 20f, -5f)]
+    [InlineData(true, 8.4202f, 37.3205f, -14.3969f)]
+    public void The_free_camera_works_only_with_the_developer_flag(bool cheat, float x, float y, float z)
+    {
+        LaunchFlags.Cheat = cheat;
+        var rig = CameraRigFixture.Build();
+        _host.StepSeconds(2f);
+        var control = rig.gameObject.AddComponent<FreeCameraControl>();
+        control._cameraTransform = rig.CameraTransform;
+        _host.Step();
+
+        _host.Input.KeyDown(KeyCode.UpArrow);
+        _host.StepFrames(8);
+
+        Assert.Equal(cheat, control.Exists());
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), rig.CameraTransform!.localPosition) < 1e-3f, $"camera at {rig.CameraTransform.localPosition}");
+    }
+}
