@@ -5,6 +5,7 @@ var benches = new (string Name, Action Run)[]
 {
     ("frame", FrameBench.Run),
     ("physics", PhysicsBench.Run),
+    ("render", RenderBench.Run),
 };
 
 var chosen = new List<(string Name, Action Run)>();

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Junkworks.Platform.Device;
 using Junkworks.Platform.Hosting;
 using Junkworks.Platform.Input;
-using Junkworks.Platform.Logging;
 using Junkworks.Platform.Scenes;
 using Junkworks.Platform.Storage;
 using Raylib_cs;
@@ -23,10 +22,9 @@ internal static class Program
         var options = LaunchOptions.Parse(args);
         foreach (var p in options.Problems) Console.Error.WriteLine($"junkworks: {p}");
 
-        // Without a display Raylib's window call kills the process outright, so ask before touching it.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayCheck.HasDisplay())
         {
-            Console.Error.WriteLine("no display: run under a desktop session or xvfb-run");
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 2;
         }
 
@@ -62,7 +60,6 @@ internal static class Program
     private static int Run(LaunchOptions options)
     {
         SceneRenderer? renderer = null;
-        FileLogSink? logFile = null;
         var host = new Host(new HostOptions
         {
             StorePath = options.StorePath ?? StoragePaths.DefaultStoreFile,
@@ -70,10 +67,9 @@ internal static class Program
             ScreenWidth = GetScreenWidth(),
             ScreenHeight = GetScreenHeight(),
             LogToConsole = true,
+            LogFile = StoragePaths.LogFile,
             Setup = h =>
             {
-                logFile = new FileLogSink(StoragePaths.LogFile);
-                Junkworks.Platform.Debug.AddSink(logFile);
                 h.Device.UseDesktopServices();
                 if (options.Language is not null) h.Device.SetLanguageOverride(options.Language);
                 DemoScene.Register();
@@ -130,7 +126,6 @@ internal static class Program
             UiRenderer.Unload();
             ParticleRenderer.Unload();
             AudioBackend.Shutdown();
-            logFile?.Dispose();
         }
         return options.Screenshot is not null && !shotTaken ? 4 : 0;
     }

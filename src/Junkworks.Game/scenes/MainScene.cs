@@ -31,7 +31,7 @@ internal static class MainScene
         parking._upgradeZone = upgradeZone.transform;
 
         var canvas = UiBuilder.Canvas("MainCanvas", 0);
-        var shell = MainCanvas.Build(canvas, content);
+        var shell = new MainCanvas(canvas, content);
 
         var wallet = new GameObject("Wallet");
         var names = content.Wallet.Currencies;

@@ -17,6 +17,7 @@ public class Host : IDisposable
     private readonly List<EngineModule> _modules = new();
     private readonly MemoryLogSink _log = new();
     private readonly ILogSink? _console;
+    private readonly FileLogSink? _logFile;
     private readonly InputState _input;
     private double _fixedAccumulator;
     private bool _disposed;
@@ -38,12 +39,14 @@ public class Host : IDisposable
             _console = new ConsoleLogSink();
             Debug.AddSink(_console);
         }
+        if (options.LogFile is not null) Debug.AddSink(_logFile = new FileLogSink(options.LogFile));
         Store = options.StorePath is null ? SettingsStore.InMemory() : SettingsStore.Open(options.StorePath);
         PlayerPrefs.Current = Store;
         _input = new InputState();
         InputState.Current = _input;
         Input = new InputDriver(_input);
-        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Screen.Reset(options.ScreenWidth, options.ScreenHeight);
+        UI.TextMeasure.Reset();
         Device = new DeviceServices();
         DeviceServices.Current = Device;
         _current = this;
@@ -210,6 +213,7 @@ public class Host : IDisposable
         Core.Shutdown();
         foreach (var m in _modules) Guard(m.Dispose);
         Store.Dispose();
+        _logFile?.Dispose();
         if (_current == this) _current = null;
         GC.SuppressFinalize(this);
     }

@@ -28,4 +28,7 @@ public sealed class HostOptions
 
     /// <summary>Also write log lines to the console (tests keep it quiet).</summary>
     public bool LogToConsole { get; init; }
+
+    /// <summary>Also write log lines to this file, from before the store loads so its problems are in it too.</summary>
+    public string? LogFile { get; init; }
 }

@@ -17,6 +17,15 @@ public static class Screen
     /// <summary>Kept for the game to set; a desktop window does not sleep.</summary>
     public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
+    /// <summary>A new host's screen: the given size, and nothing the last run's game set.</summary>
+    internal static void Reset(int newWidth, int newHeight)
+    {
+        dpi = DefaultDpi;
+        orientation = ScreenOrientation.Portrait;
+        sleepTimeout = SleepTimeout.SystemSetting;
+        SetSize(newWidth, newHeight);
+    }
+
     /// <summary>Called by the host at start and by the head on resize.</summary>
     internal static void SetSize(int newWidth, int newHeight)
     {

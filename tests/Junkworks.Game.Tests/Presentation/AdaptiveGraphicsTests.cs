@@ -122,10 +122,11 @@ public sealed class AdaptiveGraphicsTests : IDisposable
         Assert.Equal(selected, graphics.selectedProfileInd);
     }
 
+    // The parked car is inactive and starts without a shadow; the crate starts with one.
     [Theory]
     [InlineData(0, ShadowCastingMode.Off, ShadowCastingMode.On)]
-    [InlineData(2, ShadowCastingMode.On, ShadowCastingMode.On)]
-    public void On_a_profile_without_shadows_only_the_players_renderers_cast(int profile, ShadowCastingMode yard, ShadowCastingMode car)
+    [InlineData(2, ShadowCastingMode.On, ShadowCastingMode.Off)]
+    public void On_a_profile_without_shadows_only_the_players_renderers_cast(int profile, ShadowCastingMode crateAfter, ShadowCastingMode carAfter)
     {
         PlayerPrefs.SetInt("GraphicsSettings", profile);
         Manager();
@@ -133,14 +134,14 @@ public sealed class AdaptiveGraphicsTests : IDisposable
         var player = new GameObject("Player") { tag = "Player" };
         var body = new GameObject("Body");
         body.transform.SetParent(player.transform, false);
-        var parked = body.AddComponent<MeshRenderer>();
+        var car = body.AddComponent<MeshRenderer>();
+        car.shadowCastingMode = ShadowCastingMode.Off;
         body.SetActive(false);
-        parked.shadowCastingMode = ShadowCastingMode.Off;
 
         AdaptiveGraphics.UpdateSceneWithShadowSettings();
 
-        Assert.Equal(yard, crate.shadowCastingMode);
-        Assert.Equal(car == ShadowCastingMode.On && profile != 0 ? ShadowCastingMode.Off : car, parked.shadowCastingMode);
+        Assert.Equal(crateAfter, crate.shadowCastingMode);
+        Assert.Equal(carAfter, car.shadowCastingMode);
         Assert.Equal(ShadowQuality.All, QualitySettings.shadows);
     }
 

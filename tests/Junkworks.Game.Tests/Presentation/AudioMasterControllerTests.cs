@@ -57,7 +57,7 @@ public sealed class AudioMasterControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_claim_waits_its_delay_and_the_border_event_knocks_on_the_end_of_day_child()
+    public void A_claim_waits_its_delay_and_the_day_change_wind_starts_half_a_second_after_the_scenario()
     {
         var audio = Singleton<AudioMasterController>.Instance;
         audio.ClaimMoney(0.5f);
@@ -67,10 +67,11 @@ public sealed class AudioMasterControllerTests : IDisposable
 
         var endDay = audio.EndDayAudioHandler;
         Assert.Same(endDay, audio.EndDayAudioHandler);
-        _host.Step();
-        var ground = new GameObject("Ground").AddComponent<GroundController>();
-        Assert.NotNull(ground);
-        Assert.Contains(endDay.clipsBorder, c => c!.name == SoundBank.BorderPop1);
-        Assert.False(endDay.borderSource!.isPlaying);
+        endDay.StartScenario();
+        _host.StepSeconds(0.45f);
+        Assert.False(endDay.windSource!.isPlaying);
+        _host.StepSeconds(0.1f);
+        Assert.True(endDay.windSource.isPlaying);
+        Assert.Equal(SoundBank.BorderWind, endDay.windSource.clip!.name);
     }
 }

@@ -4,11 +4,7 @@ public sealed class FreeCameraControlTests : IDisposable
 {
     private readonly Host _host = HeadlessHost.Create();
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        LaunchFlags.Cheat = false;
-    }
+    public void Dispose() => _host.Dispose();
 
     // The camera rests at the depot preset (5, 20, -5) turned (60, -20, 0): its forward is
     // (sin -20 * cos 60, -sin 60, cos -20 * cos 60) = (-0.1710, -0.8660, 0.4698). Holding the up arrow zooms out
@@ -18,7 +14,7 @@ public sealed class FreeCameraControlTests : IDisposable
     [InlineData(true, 8.4202f, 37.3205f, -14.3969f)]
     public void The_free_camera_works_only_with_the_developer_flag(bool cheat, float x, float y, float z)
     {
-        LaunchFlags.Cheat = cheat;
+        new GameObject("GameManager").AddComponent<GameManager>().CHEAT = cheat;
         var rig = CameraRigFixture.Build();
         _host.StepSeconds(2f);
         var control = rig.gameObject.AddComponent<FreeCameraControl>();

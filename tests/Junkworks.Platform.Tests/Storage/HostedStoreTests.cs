@@ -29,4 +29,25 @@ public sealed class HostedStoreTests : IDisposable
         using var next = HeadlessHost.Create(new HostOptions { StorePath = _dir.StoreFile });
         Assert.Equal(1000, PlayerPrefs.GetInt("Dollar"));
     }
+
+    [Fact]
+    public void A_corrupt_store_is_reported_once_in_the_log_file_and_set_aside_while_the_game_goes_on()
+    {
+        var logFile = Path.Combine(_dir.Folder, "logs", "junkworks.log");
+        var garbage = "Dollar=1000000\n"u8.ToArray();
+        File.WriteAllBytes(_dir.StoreFile, garbage);
+
+        using (var host = HeadlessHost.Create(new HostOptions { StorePath = _dir.StoreFile, LogFile = logFile }))
+        {
+            PlayerPrefs.SetInt("currentLevel", 2);
+            PlayerPrefs.Save();
+            host.StepFrames(2);
+        }
+
+        var line = Assert.Single(File.ReadAllLines(logFile));
+        Assert.Contains($"[Error] Settings: {_dir.StoreFile} is unreadable", line);
+        Assert.Equal(garbage, File.ReadAllBytes(Assert.Single(_dir.SetAside())));
+        using var next = HeadlessHost.Create(new HostOptions { StorePath = _dir.StoreFile });
+        Assert.Equal(2, PlayerPrefs.GetInt("currentLevel"));
+    }
 }

@@ -181,6 +181,29 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, _dir.ProblemLines);
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_moved_aside_whole_and_defaults_are_used()
+    {
+        using (var store = SettingsStore.Open(_dir.StoreFile)) store.SetInt("Dollar", 5);
+        var saved = File.ReadAllBytes(_dir.StoreFile);
+
+        // Another process holding the file exclusively: reading it fails with an I/O error, not with bad bytes.
+        using (new FileStream(_dir.StoreFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var store = SettingsStore.Open(_dir.StoreFile))
+        {
+            Assert.False(store.HasKey("Dollar"));
+            var line = Assert.Single(_dir.Log.Lines).Message;
+            Assert.Contains($"{_dir.StoreFile} is unreadable (it cannot be read", line);
+            Assert.Contains("starting from defaults", line);
+            store.SetInt("currentLevel", 2);
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(Assert.Single(_dir.SetAside())));
+        using var reopened = SettingsStore.Open(_dir.StoreFile);
+        Assert.Equal(2, reopened.GetInt("currentLevel"));
+        Assert.Equal(1, _dir.ProblemLines);
+    }
+
     public enum Interruption
     {
         TempWrittenNotRenamed,

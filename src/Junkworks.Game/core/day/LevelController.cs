@@ -61,6 +61,7 @@ public sealed class LevelController : Singleton<LevelController>
     // Each location load counts up; waits that belong to an earlier load give up.
     private int _loadId;
     private bool _dayReady;
+    private Action? _onDayReady;
 
     public DayChange? onDayChange;
     public FirstLoad? onFirstLoad;
@@ -208,7 +209,7 @@ public sealed class LevelController : Singleton<LevelController>
         var looks = _envDataContainerSceneNames.Count;
         if (locations == 0 || looks == 0)
         {
-            Debug.LogError($"LevelController: {locations} locations and {looks} looks are set; no location can load.");
+            Debug.LogWarning($"LevelController: {locations} locations and {looks} looks are set; no location can load.");
             return;
         }
         var changed = false;
@@ -318,11 +319,12 @@ public sealed class LevelController : Singleton<LevelController>
         UIManager.Instance?.ShowSceneLoadingPanel(true);
         if (_location is null)
         {
-            Debug.LogError("LevelController: no location to load.");
+            Debug.LogWarning("LevelController: no location to load.");
             return;
         }
         var loadId = ++_loadId;
         _dayReady = false;
+        _onDayReady = null;
         var operation = SceneManager.LoadSceneAsync(_location.Name, LoadSceneMode.Additive);
         UIManager.Instance?.InitSceneLoadingPanel(operation, firstLoad);
         var name = _location.Name;
@@ -338,12 +340,16 @@ public sealed class LevelController : Singleton<LevelController>
         };
     }
 
-    /// <summary>Day 1's start reads the played vehicle, so the load callback never runs before the day's vehicles exist.</summary>
-    private void WhenDayReady(int loadId, Action callback) =>
-        Utility.WaitUntil(() => !this.Exists() || loadId != _loadId || _dayReady, () =>
-        {
-            if (this.Exists() && loadId == _loadId) callback();
-        });
+    /// <summary>
+    /// Day 1's start reads the played vehicle, so the load callback never runs before the day's vehicles exist:
+    /// at once when they do, else right after they are made.
+    /// </summary>
+    private void WhenDayReady(int loadId, Action callback)
+    {
+        if (loadId != _loadId) return;
+        if (_dayReady) callback();
+        else _onDayReady = callback;
+    }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
@@ -386,6 +392,7 @@ public sealed class LevelController : Singleton<LevelController>
         {
             Debug.LogError($"LevelController: the location scene '{scene.name}' has no location settings; no day is activated.");
             _dayReady = true;
+            RunDayStart();
             return;
         }
         if (!_locationSettings.IsDayAvailable(_currentDay))
@@ -403,6 +410,13 @@ public sealed class LevelController : Singleton<LevelController>
         LoadDay(true);
     }
 
+    private void RunDayStart()
+    {
+        var start = _onDayReady;
+        _onDayReady = null;
+        start?.Invoke();
+    }
+
     private void LoadDay(bool firstLoad)
     {
         _dayReady = false;
@@ -410,12 +424,15 @@ public sealed class LevelController : Singleton<LevelController>
         {
             Debug.LogError($"LevelController: day index {_currentDay} cannot be activated.");
             _dayReady = true;
+            RunDayStart();
             return;
         }
         var loadId = _loadId;
         _locationSettings.ActivateDay(_currentDay, firstLoad, _currentEnvironmentData, _additionalGround, () =>
         {
-            if (loadId == _loadId) _dayReady = true;
+            if (loadId != _loadId) return;
+            _dayReady = true;
+            RunDayStart();
         });
     }
 

@@ -53,6 +53,8 @@ public sealed class AudioMasterController : Singleton<AudioMasterController>
 
     protected override void Awake()
     {
+        // The game's start: every sound is made now rather than the first time a machine needs it mid-play.
+        SoundBank.Prepare();
         var ui = SoundBank.Group(Mixer, SoundBank.UiGroupName);
         buttonSource ??= NewSource(transform, "ButtonSource", SoundBank.Get(SoundBank.ButtonClick), ui);
         popupSource ??= NewSource(transform, "PopupSource", null, ui);

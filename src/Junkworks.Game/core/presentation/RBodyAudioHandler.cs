@@ -63,9 +63,15 @@ public sealed class RBodyAudioHandler : ScriptBehaviour, IAudioInterface
         _hasLastPos = true;
     }
 
-    public void Play() => source?.Play();
+    public void Play()
+    {
+        if (source.Exists()) source!.Play();
+    }
 
-    public void Stop() => source?.Stop();
+    public void Stop()
+    {
+        if (source.Exists()) source!.Stop();
+    }
 
     public void StopAndReset()
     {

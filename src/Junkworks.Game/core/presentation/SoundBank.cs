@@ -307,10 +307,9 @@ public static class SoundBank
 
     private static float[] MakeMagnetHum()
     {
-        var buzz = LowPass(Tone(Waveform.Square, 50f, 1f, 0.08f), 600f);
-        var hum = Mix(Tone(Waveform.Sine, 100f, 1f, 0.45f), Tone(Waveform.Sine, 200f, 1f, 0.25f), Tone(Waveform.Sine, 300f, 1f, 0.12f), buzz);
-        // Whole cycles in exactly one second: the loop needs no cross-fade.
-        return Finish(Am(hum, 2f, 0.15f), 0.5f);
+        var buzz = LowPass(Tone(Waveform.Square, 50f, 1.1f, 0.08f), 600f);
+        var hum = Mix(Tone(Waveform.Sine, 100f, 1.1f, 0.45f), Tone(Waveform.Sine, 200f, 1.1f, 0.25f), Tone(Waveform.Sine, 300f, 1.1f, 0.12f), buzz);
+        return Finish(Loop(Am(hum, 2f, 0.15f)), 0.5f);
     }
 
     private static float[] MakeHydraulic()

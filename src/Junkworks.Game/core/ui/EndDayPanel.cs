@@ -7,12 +7,19 @@ using Junkworks.Platform.UI;
 /// </summary>
 public sealed class EndDayPanel : UIPanel
 {
+    private const string OfferName = "Money_Left";
+
     internal Button? btnTake;
     internal Button? btnLose;
     internal Text? txtMoney;
     private int moneyToReward;
+    private bool RV_clicked;
     private bool audioReady;
     private Action? rewardCallback;
+    // A video is on screen for this opening; both buttons wait for its reward or its close.
+    private bool _waitingForVideo;
+
+    internal int MoneyToReward => moneyToReward;
 
     protected override void Awake()
     {
@@ -20,7 +27,13 @@ public sealed class EndDayPanel : UIPanel
         btnLose?.onClick.AddListener(OnLose);
     }
 
-    protected override void OnEnable() => SetButtons(true);
+    protected override void OnEnable()
+    {
+        SetButtons(true);
+        AdsManager.RewardedVideoClosedWithoutReward += OnVideoClosedWithoutReward;
+    }
+
+    protected override void OnDisable() => AdsManager.RewardedVideoClosedWithoutReward -= OnVideoClosedWithoutReward;
 
     /// <summary>The not-collected weight is valued at the default coefficient, never below nothing.</summary>
     public void Show(int weight, Action action)
@@ -29,10 +42,16 @@ public sealed class EndDayPanel : UIPanel
         moneyToReward = (int)Math.Clamp((long)weight * profit, 0, int.MaxValue);
         if (txtMoney.Exists()) txtMoney.text = moneyToReward.ToString(CultureInfo.InvariantCulture);
         rewardCallback = action;
+        RV_clicked = false;
+        _waitingForVideo = false;
         Show(false);
+        var analytics = Singleton<Analytics>.Instance;
+        analytics.LevelTotalValues(Singleton<LevelController>.Instance.CurrentLevel(), moneyToReward);
+        analytics.RVButtonEvent(OfferName, Analytics.RVButtonState.Showed);
         audioReady = true;
         var audio = Singleton<AudioMasterController>.Instance;
         audio.PopUpOpen();
+        // The load callback of the next day turns them back on.
         audio.Mute_SFX(true);
     }
 
@@ -45,24 +64,55 @@ public sealed class EndDayPanel : UIPanel
 
     private void OnTake()
     {
+        // The panel is still fading out after the day closed.
+        if (rewardCallback is null) return;
         var shown = AdsManager.ShowReward(OnReward);
+        if (!RV_clicked)
+        {
+            RV_clicked = true;
+            Singleton<Analytics>.Instance.RVButtonEvent(OfferName, Analytics.RVButtonState.Clicked);
+        }
         Haptic.Light();
-        if (shown) SetButtons(false);
+        Celebrate();
+        // No video ready: the facade has asked for one, and the player may press again or go on without it.
+        if (shown && rewardCallback is not null)
+        {
+            _waitingForVideo = true;
+            SetButtons(false);
+        }
     }
 
     private void OnReward()
     {
+        // A reward that arrives after the day was closed another way pays nothing twice.
+        if (rewardCallback is null)
+        {
+            Debug.LogWarning("EndDayPanel: a video reward arrived after the day was closed; it is ignored.");
+            return;
+        }
+        _waitingForVideo = false;
         Hide(false, false);
         CloseDay();
         Singleton<GameManager>.Instance.Dollar?.Add(moneyToReward, false);
+        Singleton<Analytics>.Instance.RVButtonEvent(OfferName, Analytics.RVButtonState.Watched);
     }
 
     private void OnLose()
     {
+        if (rewardCallback is null) return;
         Hide(false, false);
         CloseDay();
         Haptic.Light();
+        Celebrate();
         SetButtons(false);
+    }
+
+    // Without this the offer would stay open with both buttons off and the day could never end.
+    private void OnVideoClosedWithoutReward()
+    {
+        if (!_waitingForVideo || rewardCallback is null) return;
+        _waitingForVideo = false;
+        SetButtons(true);
     }
 
     /// <summary>Runs once per opening, so a late second press cannot close the day twice.</summary>
@@ -71,6 +121,13 @@ public sealed class EndDayPanel : UIPanel
         var callback = rewardCallback;
         rewardCallback = null;
         callback?.Invoke();
+    }
+
+    private static void Celebrate()
+    {
+        var audio = Singleton<AudioMasterController>.Instance;
+        audio.Confetti();
+        audio.EndDayAudioHandler.StartScenario();
     }
 
     private void SetButtons(bool interactable)

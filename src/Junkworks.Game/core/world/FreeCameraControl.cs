@@ -26,9 +26,10 @@ public sealed class FreeCameraControl : ScriptBehaviour
 
     protected override void Start()
     {
-        if (!LaunchFlags.Cheat || !_cameraTransform.Exists())
+        var cheat = Singleton<GameManager>.Instance.CHEAT;
+        if (!cheat || !_cameraTransform.Exists())
         {
-            if (LaunchFlags.Cheat) Debug.LogError("FreeCameraControl: no camera to move.");
+            if (cheat) Debug.LogError("FreeCameraControl: no camera to move.");
             Destroy(this);
             return;
         }

@@ -1,0 +1,3 @@
+namespace Junkworks.Game.Content;
+
+public sealed record GraphicsProfileContent(float MaxTargetFramerate, bool ShadowEnabled, float ShadowDistance);

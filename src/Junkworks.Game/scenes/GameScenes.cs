@@ -1,0 +1,31 @@
+using Junkworks.Game.Content;
+
+namespace Junkworks.Game.Scenes;
+
+/// <summary>Registers the game's scenes with the host: the main scene, every location and every look.</summary>
+public static class GameScenes
+{
+    /// <summary>With the design data next to the game.</summary>
+    public static void RegisterAll() => RegisterFrom(ContentLoader.DefaultFolder);
+
+    /// <summary>A broken file is logged and registers a main scene that shows what is wrong instead of the game.</summary>
+    public static void RegisterFrom(string contentFolder)
+    {
+        try
+        {
+            RegisterAll(ContentLoader.Load(contentFolder));
+        }
+        catch (ContentException e)
+        {
+            Debug.LogError($"Content: {e.Message}");
+            SceneManager.Register(GameEntry.StartScene, _ => ContentErrorScene.Build(e.Message));
+        }
+    }
+
+    public static void RegisterAll(GameContent content)
+    {
+        SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(content));
+        foreach (var location in content.Levels.Locations) SceneManager.Register(location.Scene, _ => LocationScene.Build(location));
+        foreach (var look in content.Levels.Looks) SceneManager.Register(look.Scene, _ => LookScene.Build(look));
+    }
+}

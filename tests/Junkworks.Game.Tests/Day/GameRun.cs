@@ -1,0 +1,158 @@
+using Junkworks.Game.Content;
+using Junkworks.Game.Scenes;
+using Junkworks.Platform.Logging;
+using Junkworks.Platform.UI;
+
+namespace Junkworks.Game.Tests.Day;
+
+/// <summary>
+/// The whole game under a headless host: the real scenes and content, a frame counter, and a timeline of what
+/// the day cycle asked of the classes it calls (their stand-ins log each call at debug level).
+/// </summary>
+internal sealed class GameRun : IDisposable, ILogSink
+{
+    private readonly List<string> _timeline = new();
+    private int _prepared;
+    private int _preparedSeen;
+
+    /// <param name="change">Design data as the test wants it.</param>
+    /// <param name="setup">Registrations after the game's own, which they may replace.</param>
+    public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null)
+    {
+        var content = ContentLoader.Load();
+        if (change is not null) content = change(content);
+        Content = content;
+        Host = HeadlessHost.Create(new HostOptions
+        {
+            StorePath = storePath,
+            Setup = _ =>
+            {
+                GameScenes.RegisterAll(content);
+                setup?.Invoke(content);
+            },
+        });
+        Debug.AddSink(this);
+    }
+
+    public Host Host { get; }
+
+    public GameContent Content { get; }
+
+    public IReadOnlyList<string> Timeline => _timeline;
+
+    public GameManager Game => Object.FindObjectOfType<GameManager>()!;
+
+    public LevelController Levels => Object.FindObjectOfType<LevelController>()!;
+
+    public UIManager Shell => UIManager.Instance!;
+
+    public NextDayButton NextDay => Object.FindObjectOfType<NextDayButton>()!;
+
+    /// <summary>Whatever the timeline should also note when a call comes in, such as the state of real components.</summary>
+    public Func<string>? Snapshot { get; set; }
+
+    public void Start()
+    {
+        Host.LoadScene(GameEntry.StartScene);
+        Game.onLoadLevel += () => _prepared++;
+    }
+
+    public void Note(string entry) => _timeline.Add(entry);
+
+    public void ClearTimeline() => _timeline.Clear();
+
+    /// <summary>The timeline entries that start with one of the prefixes, in order.</summary>
+    public List<string> Only(params string[] prefixes) =>
+        _timeline.Where(e => prefixes.Any(p => e.StartsWith(p, StringComparison.Ordinal))).ToList();
+
+    /// <summary>The frame noted in brackets ("[f123]") on the first entry starting with the prefix.</summary>
+    public int FrameOf(string prefix)
+    {
+        var entry = _timeline.First(e => e.StartsWith(prefix, StringComparison.Ordinal));
+        var at = entry.LastIndexOf("[f", StringComparison.Ordinal);
+        return int.Parse(entry[(at + 2)..entry.IndexOf(']', at)], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Plays one day from its prepared start panel to the declined offer.</summary>
+    public void PlayDay()
+    {
+        UntilDayPrepared();
+        Tap();
+        StepUntil(() => NextDay._rectTransform!.anchoredPosition.X == 0f, what: "the next-day button");
+        PressNextDay();
+        StepUntil(() => Showing(EndDayPanel), what: "the end-of-day offer");
+        DeclineOffer();
+    }
+
+    /// <summary>Frames until the condition holds, failing the test when it never does.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 3000, string? what = null)
+    {
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition()) return frames;
+            Host.Step();
+        }
+        throw new Xunit.Sdk.XunitException($"Still waiting after {maxFrames} frames for {what ?? "the condition"}.");
+    }
+
+    public bool Showing(UIPanel? panel) => panel.Exists() && panel.gameObject.activeSelf;
+
+    public StartPanel StartPanel => Object.FindObjectOfType<StartPanel>(includeInactive: true)!;
+
+    public GameplayPanel GameplayPanel => Object.FindObjectOfType<GameplayPanel>(includeInactive: true)!;
+
+    public EndDayPanel EndDayPanel => Object.FindObjectOfType<EndDayPanel>(includeInactive: true)!;
+
+    public SceneLoadingPanel LoadingPanel => Object.FindObjectOfType<SceneLoadingPanel>(includeInactive: true)!;
+
+    public DayCompletePanel DayCompletePanel => Object.FindObjectOfType<DayCompletePanel>(includeInactive: true)!;
+
+    /// <summary>
+    /// Steps until the next day is prepared (behind its load fade) and the loading cover, which catches touches
+    /// while it fades out, has gone.
+    /// </summary>
+    public void UntilDayPrepared()
+    {
+        StepUntil(() => _prepared > _preparedSeen && !Showing(LoadingPanel), what: "the next prepared day");
+        _preparedSeen = _prepared;
+    }
+
+    /// <summary>A tap in the middle of the screen: the first touch of the day.</summary>
+    public void Tap()
+    {
+        Host.Input.TouchDown(new Vector2(270f, 480f));
+        Host.Step();
+        Host.Input.TouchUp();
+        Host.Step();
+    }
+
+    /// <summary>A finger down and up on the middle of a UI rectangle.</summary>
+    public void Press(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        Host.Input.TouchDown(centre);
+        Host.Step();
+        Host.Input.TouchUp();
+        Host.Step();
+    }
+
+    public void PressNextDay() => Press(NextDay._rectTransform!);
+
+    /// <summary>The lose button of the end-of-day offer.</summary>
+    public void DeclineOffer() => EndDayPanel.btnLose!.onClick.Invoke();
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level != LogLevel.Debug && !message.StartsWith("///", StringComparison.Ordinal)) return;
+        var snapshot = Snapshot?.Invoke();
+        _timeline.Add(snapshot is null ? message : $"{message} [{snapshot}]");
+    }
+
+    public void Dispose()
+    {
+        Debug.RemoveSink(this);
+        Host.Dispose();
+    }
+}
