@@ -28,6 +28,12 @@ internal static class Program
             return 2;
         }
 
+        if (X11Probe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"the game window could not be opened: {problem}");
+            return 3;
+        }
+
         LaunchFlags.Cheat = options.Cheat;
         LaunchFlags.Language = options.Language;
 

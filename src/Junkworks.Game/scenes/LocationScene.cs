@@ -37,7 +37,7 @@ internal static class LocationScene
 
         var start = new GameObject("CameraAnimStartPoint");
         start.transform.SetParent(root.transform, false);
-        start.transform.localPosition = new Vector3(-HalfWidth * TileSize - 12f, 0f, TileSize);
+        start.transform.localPosition = new Vector3(-HalfWidth * TileSize, 0f, (location.Days + 2) * TileSize / 2f);
         settings._cameraAnimStartPoint = start.transform;
 
         var scrap = Shapes.Paint("Scrap", new Color(0.55f, 0.5f, 0.46f));

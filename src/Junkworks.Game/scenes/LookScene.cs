@@ -12,6 +12,10 @@ internal static class LookScene
         var root = new GameObject("EnvironmentData");
         var container = root.AddComponent<EnvironmentDataContainer>();
         container.envData = Data(look);
+        // The land beyond the location's tiles, so that the camera's wider framings never look past the world.
+        var land = Shapes.Make(PrimitiveType.Plane, "Land", null, new Vector3(0f, -0.3f, 20f), new Vector3(60f, 1f, 60f),
+            Shapes.Paint("Land", ContentLoader.ParseColor(look.Environment)));
+        land.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
     }
 
     private static LocationEnvironmentData Data(LookContent look)
@@ -29,8 +33,7 @@ internal static class LookScene
             _groundMaterialEnvironment = Shapes.Paint("Wild land", environment),
             _parkingGroundMaterial = Shapes.Paint("Depot floor", ContentLoader.ParseColor(look.Parking)),
             groundParticleType = Enum.Parse<GroundParticleType>(look.GroundParticle),
-            _parkingFrame = Shapes.Template("Depot frame", PrimitiveType.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(8.4f, 0.1f, 8.4f),
-                Shapes.Paint("Frame", new Color(0.95f, 0.8f, 0.2f))),
+            _parkingFrame = DepotFrame(Shapes.Paint("Frame", new Color(0.95f, 0.8f, 0.2f))),
         };
         data._environmentDecors.Add(Templates.Create("Tree", tree =>
         {
@@ -52,6 +55,24 @@ internal static class LookScene
         if (look.Weather) data._weatherParticle = Weather().GetComponent<WeatherParticle>();
         return data;
     }
+
+    /// <summary>Painted lines around the depot's tile.</summary>
+    private static GameObject DepotFrame(Material paint) => Templates.Create("Depot frame", frame =>
+    {
+        var shape = new GameObject("Shape");
+        shape.transform.SetParent(frame.transform, false);
+        const float edge = 3.8f;
+        foreach (var (position, scale) in new[]
+        {
+            (new Vector3(0f, 0.02f, -edge), new Vector3(7.8f, 0.04f, 0.3f)),
+            (new Vector3(0f, 0.02f, edge), new Vector3(7.8f, 0.04f, 0.3f)),
+            (new Vector3(-edge, 0.02f, 0f), new Vector3(0.3f, 0.04f, 7.8f)),
+            (new Vector3(edge, 0.02f, 0f), new Vector3(0.3f, 0.04f, 7.8f)),
+        })
+        {
+            Shapes.Make(PrimitiveType.Cube, "Line", shape.transform, position, scale, paint);
+        }
+    });
 
     private static GameObject Weather() => Templates.Create("Weather", go =>
     {

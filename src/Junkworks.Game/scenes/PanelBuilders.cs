@@ -21,7 +21,7 @@ internal static class PanelBuilders
     private static readonly Color Stop = new(0.86f, 0.28f, 0.22f);
     private static readonly Color Warn = new(0.96f, 0.56f, 0.14f);
     private static readonly Color Quiet = new(0.55f, 0.56f, 0.6f);
-    private static readonly Color Track = new(0.05f, 0.06f, 0.08f, 0.55f);
+    private static readonly Color Track = new(0.97f, 0.96f, 0.92f, 0.3f);
 
     /// <summary>
     /// Builds every piece and wires it into the shell. A piece the shell already points at (a plainer stand-in)
@@ -60,12 +60,12 @@ internal static class PanelBuilders
     {
         var panel = UiBuilder.Panel<EndDayPanel>(canvas, "EndDayPanel", UiBuilder.Dim);
         var card = UiBuilder.At(panel.transform, "Card", Centre, new Vector2(0f, 60f), new Vector2(920f, 880f), typeof(Image));
-        UiBuilder.Image(card, UiBuilder.Paper, Sprite.RoundedRect(64, 64, 28));
+        UiBuilder.Image(card, UiBuilder.Paper, Sprite.RoundedRect(64, 64, 28)).type = ImageType.Sliced;
         Caption(card, "Title", "endday_title", "Day over!", 96f, UiBuilder.Ink, new Vector2(0.5f, 0.88f), new Vector2(860f, 130f));
         Caption(card, "Subtitle", "endday_money", "Money left on the ground", 50f, Quiet, new Vector2(0.5f, 0.76f), new Vector2(860f, 80f));
-        var coin = UiBuilder.Image(UiBuilder.At(card, "Coin", new Vector2(0.26f, 0.6f), Vector2.Zero, new Vector2(140f, 140f), typeof(Image)), Color.white, HudIcons.Coin(), catchesTouches: false);
-        coin.preserveAspect = true;
-        panel.txtMoney = UiBuilder.Label(card, "Money", "0", 140f, UiBuilder.Go, new Vector2(0.58f, 0.6f), Vector2.Zero, new Vector2(560f, 180f));
+        // The coin leads the amount; typical amounts of a few digits then sit near the middle of the card.
+        UiBuilder.Image(UiBuilder.At(card, "Coin", new Vector2(0.33f, 0.6f), Vector2.Zero, new Vector2(130f, 130f), typeof(Image)), Color.white, HudIcons.Coin(), catchesTouches: false);
+        panel.txtMoney = UiBuilder.Label(card, "Money", "0", 140f, UiBuilder.Go, new Vector2(0.42f, 0.6f), new Vector2(260f, 0f), new Vector2(520f, 180f));
         panel.txtMoney.alignment = TextAnchor.MiddleLeft;
         panel.txtMoney.fontStyle = FontStyle.Bold;
 
@@ -83,7 +83,7 @@ internal static class PanelBuilders
     {
         var panel = UiBuilder.Panel<DayCompletePanel>(canvas, "DayCompletePanel");
         var card = UiBuilder.At(panel.transform, "Card", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(900f, 380f), typeof(Image));
-        UiBuilder.Image(card, UiBuilder.Dim, Sprite.RoundedRect(64, 64, 28), catchesTouches: false);
+        UiBuilder.Image(card, UiBuilder.Dim, Sprite.RoundedRect(64, 64, 28), catchesTouches: false).type = ImageType.Sliced;
         var star = HudIcons.Star();
         Vector2[] stars = [new(-300f, 200f), new(0f, 240f), new(300f, 200f)];
         for (var i = 0; i < stars.Length; i++)
@@ -108,9 +108,9 @@ internal static class PanelBuilders
 
         var shade = UiBuilder.Rect(panel.transform, "Shade", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 560f), typeof(Image));
         UiBuilder.Image(shade, Color.white, Sprite.Gradient(2, 32, new Color(0f, 0f, 0f, 0.75f), new Color(0f, 0f, 0f, 0f)), catchesTouches: false);
-        UiBuilder.Label(panel.transform, "TitleShadow", "JUNKWORKS", 150f, new Color(0f, 0f, 0f, 0.5f), new Vector2(0.5f, 0.78f), new Vector2(8f, -8f), new Vector2(1040f, 220f)).fontStyle = FontStyle.Bold;
-        var title = Caption(panel.transform, "Title", "game_title", "JUNKWORKS", 150f, UiBuilder.Accent, new Vector2(0.5f, 0.78f), new Vector2(1040f, 220f));
-        title.fontStyle = FontStyle.Bold;
+        var shadow = Caption(panel.transform, "TitleShadow", "game_title", "JUNKWORKS", 150f, new Color(0f, 0f, 0f, 0.5f), new Vector2(0.5f, 0.78f), new Vector2(1040f, 220f), upper: true);
+        shadow.rectTransform.anchoredPosition = new Vector2(8f, -8f);
+        Caption(panel.transform, "Title", "game_title", "JUNKWORKS", 150f, UiBuilder.Accent, new Vector2(0.5f, 0.78f), new Vector2(1040f, 220f), upper: true);
         panel.loadingText = UiBuilder.Label(panel.transform, "LoadingText", string.Empty, 56f, UiBuilder.Paper, new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(960f, 90f));
         var bar = UiBuilder.At(panel.transform, "ProgressBar", new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(800f, 48f), typeof(Image));
         UiBuilder.Image(bar, Track, Sprite.RoundedRect(64, 32, 15), catchesTouches: false).type = ImageType.Sliced;
@@ -176,7 +176,7 @@ internal static class PanelBuilders
     public static ProgressionUI StageStrip(Transform parent, int priority)
     {
         var root = UiBuilder.At(parent, "StageStrip", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(940f, 330f), typeof(CanvasGroup), typeof(Image));
-        UiBuilder.Image(root, UiBuilder.Dim, Sprite.RoundedRect(64, 64, 28), catchesTouches: false);
+        UiBuilder.Image(root, UiBuilder.Dim, Sprite.RoundedRect(64, 64, 28), catchesTouches: false).type = ImageType.Sliced;
         var strip = root.gameObject.AddComponent<ProgressionUI>();
         strip._priority = priority;
         strip.cg = root.GetComponent<CanvasGroup>();
@@ -264,18 +264,18 @@ internal static class PanelBuilders
         group.interactable = false;
         settings.canvasGroup = group;
 
-        var card = UiBuilder.At(rect, "Card", Centre, new Vector2(0f, 40f), new Vector2(860f, 860f), typeof(Image));
-        UiBuilder.Image(card, UiBuilder.Paper, Sprite.RoundedRect(64, 64, 28));
-        Caption(card, "Title", "settings_title", "Settings", 90f, UiBuilder.Ink, new Vector2(0.5f, 0.88f), new Vector2(700f, 130f));
-        var close = UiBuilder.Button(card, "Close", "X", Quiet, new Vector2(0.92f, 0.92f), Vector2.Zero, new Vector2(110f, 110f));
+        var card = UiBuilder.At(rect, "Card", Centre, new Vector2(0f, 40f), new Vector2(860f, 740f), typeof(Image));
+        UiBuilder.Image(card, UiBuilder.Paper, Sprite.RoundedRect(64, 64, 28)).type = ImageType.Sliced;
+        Caption(card, "Title", "settings_title", "Settings", 90f, UiBuilder.Ink, new Vector2(0.5f, 0.86f), new Vector2(700f, 130f));
+        var close = UiBuilder.Button(card, "Close", "X", Quiet, new Vector2(0.91f, 0.89f), Vector2.Zero, new Vector2(110f, 110f));
         close.onClick.AddListener(settings.Hide);
 
         settings.soundOn = HudIcons.Speaker(true);
         settings.soundOff = HudIcons.Speaker(false);
         settings.vibroOn = HudIcons.Vibration(true);
         settings.vibroOff = HudIcons.Vibration(false);
-        (settings.btnSound, settings.imgSound) = Switch(card, "Sound", "settings_sound", "Sound", 0.66f, settings.soundOn);
-        (settings.btnVibro, settings.imgVibro) = Switch(card, "Vibration", "settings_vibration", "Vibration", 0.44f, settings.vibroOn);
+        (settings.btnSound, settings.imgSound) = Switch(card, "Sound", "settings_sound", "Sound", 0.62f, settings.soundOn);
+        (settings.btnVibro, settings.imgVibro) = Switch(card, "Vibration", "settings_vibration", "Vibration", 0.39f, settings.vibroOn);
 
         var developer = UiBuilder.At(card, "CheatButtons", new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(820f, 130f));
         settings._cheatButtons = developer.gameObject;
@@ -310,8 +310,7 @@ internal static class PanelBuilders
         var rect = UiBuilder.At(spot, name, Centre, Vector2.Zero, new Vector2(640f, 120f), typeof(CanvasGroup), typeof(Image));
         UiBuilder.Image(rect, colour, Sprite.RoundedRect(64, 64, 30), catchesTouches: false).type = ImageType.Sliced;
         UiBuilder.Image(UiBuilder.At(rect, "Icon", new Vector2(0.1f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), typeof(Image)), Color.white, HudIcons.Warning(new Color(0.15f, 0.15f, 0.18f)), catchesTouches: false);
-        var label = Caption(rect, "Label", key, text, 52f, UiBuilder.Paper, new Vector2(0.5f, 0.5f), new Vector2(440f, 100f));
-        label.fontStyle = FontStyle.Bold;
+        Caption(rect, "Label", key, text, 52f, UiBuilder.Paper, new Vector2(0.5f, 0.5f), new Vector2(440f, 100f));
         var indicator = rect.gameObject.AddComponent<T>();
         indicator.canvasGroup = rect.GetComponent<CanvasGroup>();
         indicator.canvasGroup!.blocksRaycasts = false;
@@ -343,11 +342,14 @@ internal static class PanelBuilders
         return button;
     }
 
-    private static Text Caption(Transform parent, string name, string key, string text, float size, Color colour, Vector2 anchor, Vector2 box)
+    /// <summary>A bold label whose text comes from the tables by key; the given text stands until the lookup.</summary>
+    private static Text Caption(Transform parent, string name, string key, string text, float size, Color colour, Vector2 anchor, Vector2 box, bool upper = false)
     {
         var label = UiBuilder.Label(parent, name, text, size, colour, anchor, Vector2.Zero, box);
+        label.fontStyle = FontStyle.Bold;
         var localized = label.gameObject.AddComponent<LocalizedTextUI>();
         localized.id = key;
+        localized.upperCase = upper;
         localized.textUI = label;
         return label;
     }

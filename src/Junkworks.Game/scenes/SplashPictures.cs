@@ -23,8 +23,8 @@ internal static class SplashPictures
             IconShape.Circle(new Vector2(84f, 96f), 18f, new Color(1f, 0.88f, 0.55f)),
             .. Hills(new Color(0.35f, 0.27f, 0.4f)),
             .. Ground(Soil),
-            .. Crane(new Color(0.95f, 0.68f, 0.15f)),
             .. Heaps(Pile),
+            .. Crane(new Color(0.95f, 0.68f, 0.15f)),
         ]);
 
     public static Sprite LocationLoad() => Paint(
@@ -65,8 +65,8 @@ internal static class SplashPictures
             .. Cloud(new Vector2(40f, 130f)),
             .. Hills(new Color(0.45f, 0.6f, 0.45f)),
             .. Ground(new Color(0.4f, 0.33f, 0.25f)),
-            .. Crane(new Color(0.95f, 0.7f, 0.15f)),
             .. Heaps(new Color(0.3f, 0.24f, 0.2f)),
+            .. Crane(new Color(0.95f, 0.7f, 0.15f)),
         ]),
     ];
 
@@ -108,13 +108,17 @@ internal static class SplashPictures
         IconShape.Line(new Vector2(10f, 60f), new Vector2(24f, 72f), 2.5f, Rust),
     ];
 
+    /// <summary>A crane on its tracks on top of the right-hand heap, its magnet hanging over the yard.</summary>
     private static IconShape[] Crane(Color color) =>
     [
-        IconShape.Line(new Vector2(100f, 70f), new Vector2(100f, 150f), 4f, color),
-        IconShape.Line(new Vector2(100f, 148f), new Vector2(52f, 134f), 3f, color),
-        IconShape.Line(new Vector2(56f, 135f), new Vector2(56f, 112f), 1f, new Color(0.15f, 0.15f, 0.15f)),
-        IconShape.Box(new Vector2(49f, 106f), new Vector2(63f, 112f), new Color(0.3f, 0.3f, 0.32f), 1.5f),
-        IconShape.Box(new Vector2(92f, 62f), new Vector2(112f, 76f), color, 2f),
+        IconShape.Box(new Vector2(82f, 62f), new Vector2(114f, 70f), new Color(0.12f, 0.12f, 0.13f), 3f),
+        IconShape.Box(new Vector2(86f, 69f), new Vector2(110f, 86f), color, 2f),
+        IconShape.Box(new Vector2(98f, 74f), new Vector2(107f, 83f), new Color(0.65f, 0.8f, 0.9f), 1f),
+        IconShape.Line(new Vector2(92f, 84f), new Vector2(92f, 150f), 3.5f, color),
+        IconShape.Line(new Vector2(92f, 148f), new Vector2(44f, 132f), 3f, color),
+        IconShape.Line(new Vector2(92f, 150f), new Vector2(100f, 86f), 1.5f, color),
+        IconShape.Line(new Vector2(48f, 133f), new Vector2(48f, 110f), 1f, new Color(0.15f, 0.15f, 0.15f)),
+        IconShape.Box(new Vector2(41f, 104f), new Vector2(55f, 110f), new Color(0.3f, 0.3f, 0.32f), 1.5f),
     ];
 
     private static IconShape[] Truck(Vector2 at) =>

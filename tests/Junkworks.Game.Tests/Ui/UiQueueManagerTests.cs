@@ -3,14 +3,12 @@ namespace Junkworks.Game.Tests.Ui;
 public sealed class UiQueueManagerTests : IDisposable
 {
     private readonly List<string> _log = new();
+    private readonly Host _host = HeadlessHost.Create();
 
-    public UiQueueManagerTests()
-    {
-        UiQueueManager.ResetState();
-        UiQueueManager.Subscribe(() => _log.Add("start"), () => _log.Add("idle"));
-    }
+    // The queue is the run's: the new host's run starts it empty.
+    public UiQueueManagerTests() => UiQueueManager.Subscribe(() => _log.Add("start"), () => _log.Add("idle"));
 
-    public void Dispose() => UiQueueManager.ResetState();
+    public void Dispose() => _host.Dispose();
 
     private void Add(int priority, string tag = "") =>
         UiQueueManager.AddUiToQueue(priority, () => _log.Add($"show {priority}{tag}"), () => _log.Add($"hide {priority}{tag}"));
@@ -77,12 +75,11 @@ public sealed class UiQueueManagerTests : IDisposable
     [Fact]
     public void A_failing_show_action_is_logged_and_the_queue_carries_on()
     {
-        using var host = HeadlessHost.Create();
         UiQueueManager.AddUiToQueue(5, () => throw new InvalidOperationException("broken pop-up"), null);
         UiQueueManager.Complete(5);
         Add(6);
 
         Assert.Equal("start, idle, show 6, start", string.Join(", ", _log));
-        Assert.True(host.Log.Contains(LogLevel.Error, "broken pop-up"));
+        Assert.True(_host.Log.Contains(LogLevel.Error, "broken pop-up"));
     }
 }

@@ -34,6 +34,27 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void PauseFocusAndQuitReachEveryLiveScriptInCreationOrder()
+    {
+        var host = TestHost.Create();
+        Probe.On("A");
+        var gone = Probe.On("B");
+        Probe.On("C");
+        host.Step();
+        Object.Destroy(gone.gameObject);
+        Probe.Journal.Clear();
+
+        host.Pause(true);
+        host.Focus(false);
+        host.Dispose();
+
+        Assert.Equal(
+            "A.OnApplicationPause(True) C.OnApplicationPause(True) A.OnApplicationFocus(False) C.OnApplicationFocus(False) " +
+            "A.OnApplicationQuit C.OnApplicationQuit",
+            string.Join(" ", Probe.Journal.Where(e => e.Contains("Application"))));
+    }
+
+    [Fact]
     public void ANewHostStartsClean()
     {
         var first = TestHost.Create(0.1f, ("Level", _ => Probe.On("Old")));

@@ -28,6 +28,10 @@ internal class Probe : ScriptBehaviour
 
     protected override void OnDestroy() => Write("OnDestroy");
 
+    protected internal override void OnApplicationPause(bool paused) => Write($"OnApplicationPause({paused})");
+
+    protected internal override void OnApplicationFocus(bool focused) => Write($"OnApplicationFocus({focused})");
+
     protected internal override void OnApplicationQuit() => Write("OnApplicationQuit");
 
     /// <summary>A probe on a new object named after its label.</summary>

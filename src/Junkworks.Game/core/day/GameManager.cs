@@ -105,7 +105,9 @@ public sealed class GameManager : Singleton<GameManager>
     {
         UIManager.Instance?.ShowGameplayPanel();
         Singleton<TutorController>.Instance.PlayTutor();
-        Singleton<GameCamera>.Instance.SetVehicleOffset();
+        // A rig made on the spot would have no camera to move; with none in the scenes there is nothing to frame.
+        var rig = Object.FindObjectOfType<GameCamera>();
+        if (rig.Exists()) rig.SetVehicleOffset();
         Singleton<TaskManager>.Instance.EnableTaskPanel(true);
         if (Singleton<LevelController>.Instance.CurrentLevel() >= 2) Singleton<RVBoosterManager>.Instance.Activate();
         Singleton<RVPowerUpManager>.Instance.Init();

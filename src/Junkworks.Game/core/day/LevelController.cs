@@ -66,7 +66,19 @@ public sealed class LevelController : Singleton<LevelController>
     public DayChange? onDayChange;
     public FirstLoad? onFirstLoad;
 
-    public static bool IsCurrentEnvDataLoaded { get; private set; }
+    private static bool _envDataLoaded;
+    private static Host? _envDataHost;
+
+    /// <summary>The current look scene is in. Tied to the host it was set under, so a new run starts without one.</summary>
+    public static bool IsCurrentEnvDataLoaded
+    {
+        get => _envDataLoaded && ReferenceEquals(_envDataHost, Host.Current);
+        private set
+        {
+            _envDataLoaded = value;
+            _envDataHost = Host.Current;
+        }
+    }
 
     internal int CurrentLocationIndex => _currentLocationIndex;
 
@@ -77,10 +89,6 @@ public sealed class LevelController : Singleton<LevelController>
     internal int CurrentEnvDataIndex => _currentEnvDataIndex;
 
     internal int NextEnvDataIndex => _nextEnvDataIndex;
-
-    internal LocationEnvironmentData? CurrentEnvironmentData => _currentEnvironmentData;
-
-    internal LocationSettings? Settings => _locationSettings;
 
     /// <summary>A new run starts with no look scene in.</summary>
     internal static void ResetState() => IsCurrentEnvDataLoaded = false;
@@ -95,13 +103,11 @@ public sealed class LevelController : Singleton<LevelController>
         BringIndicesIntoRange();
         _location = allLocations.Count > 0 ? allLocations[_currentLocationIndex] : null;
         SceneManager.sceneLoaded += OnSceneLoaded;
-        SceneManager.sceneUnloaded += OnSceneUnloaded;
     }
 
     protected override void OnDestroy()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        SceneManager.sceneUnloaded -= OnSceneUnloaded;
     }
 
     /// <summary>The 1-based global day number; read from the store on every call.</summary>
@@ -370,10 +376,6 @@ public sealed class LevelController : Singleton<LevelController>
         {
             if (this.Exists() && loadId == _loadId && scene.isLoaded) SetUpLocation(scene);
         });
-    }
-
-    private void OnSceneUnloaded(Scene scene)
-    {
     }
 
     private void SetUpLocation(Scene scene)

@@ -36,7 +36,8 @@ public sealed class SecondCurrencyPanel : ScriptBehaviour
             row.transform.localRotation = Quaternion.Identity;
             row.transform.localScale = Vector3.One;
             row.Type = currency.GetType();
-            row.Icon = currency.Icon;
+            // A currency without its own icon keeps the row's drawn one.
+            if (currency.Icon is not null) row.Icon = currency.Icon;
             row.Count = currency.Value;
             elementsUI.Add(row);
         }
