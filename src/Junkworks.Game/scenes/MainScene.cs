@@ -29,6 +29,8 @@ internal static class MainScene
         upgradeZone.transform.SetParent(depot.transform, false);
         upgradeZone.transform.localPosition = new Vector3(TileOffset(1), 0f, 0f);
         parking._upgradeZone = upgradeZone.transform;
+        // Until a vehicle is in play the rig keeps to the depot, and comes back to it after the border flight.
+        rig._follow = depot.transform;
 
         var canvas = UiBuilder.Canvas("MainCanvas", 0);
         var shell = new MainCanvas(canvas, content);

@@ -42,7 +42,6 @@ public sealed class LevelController : Singleton<LevelController>
     private int _currentLocationIndex;
     private int _nextLocationIndex;
     private int _currentDay;
-    private int _redundantEnvDataIndex;
     private int _currentEnvDataIndex;
     private int _nextEnvDataIndex;
     private bool _locationLoop;
@@ -97,7 +96,6 @@ public sealed class LevelController : Singleton<LevelController>
     {
         ReadProgress();
         BringIndicesIntoRange();
-        _redundantEnvDataIndex = _currentEnvDataIndex;
         LoadCurrentLook();
         Migrate();
         BringIndicesIntoRange();
@@ -282,7 +280,6 @@ public sealed class LevelController : Singleton<LevelController>
     {
         var looks = _envDataContainerSceneNames.Count;
         if (looks == 0) return;
-        _redundantEnvDataIndex = _currentEnvDataIndex;
         _redundantEnvScene = _currentEnvScene;
         _currentEnvScene = null;
         _currentEnvDataIndex = _nextEnvDataIndex;

@@ -19,8 +19,6 @@ public sealed class EndDayPanel : UIPanel
     // A video is on screen for this opening; both buttons wait for its reward or its close.
     private bool _waitingForVideo;
 
-    internal int MoneyToReward => moneyToReward;
-
     protected override void Awake()
     {
         btnTake?.onClick.AddListener(OnTake);

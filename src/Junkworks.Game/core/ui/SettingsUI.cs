@@ -28,10 +28,6 @@ public sealed class SettingsUI : ScriptBehaviour
     private bool allowSound;
     private bool _open;
 
-    internal bool AllowSound => allowSound;
-
-    internal bool AllowVibration => allowVibration;
-
     /// <summary>
     /// The switches take effect from the start of the game, so the pop-up is in the scene from the start and
     /// goes out of sight once they are applied.

@@ -1,0 +1,48 @@
+using Junkworks.Game.Tests.Day;
+
+namespace Junkworks.Game.Tests.Ui;
+
+public sealed class UIManagerTests
+{
+    [Fact]
+    public void A_forced_show_switches_panels_at_once_and_the_hidden_ones_keep_their_alpha()
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.UntilDayPrepared();
+        var start = run.StartPanel;
+        Assert.Equal(1f, start.canvasGroup!.alpha);
+
+        run.Shell.Show(run.GameplayPanel, true);
+
+        Assert.True(run.Showing(run.GameplayPanel));
+        Assert.Equal(1f, run.GameplayPanel.canvasGroup!.alpha);
+        Assert.False(run.Showing(start));
+        Assert.Equal(1f, start.canvasGroup.alpha);
+    }
+
+    /// <summary>Opaque 0.3 s after the call, the step runs then, and the screen clears 0.3 s after the delay.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void The_fade_runs_its_step_when_opaque_and_clears_after_the_delay(float delay)
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.UntilDayPrepared();
+        var fade = run.Shell._fade!;
+        var ranAt = -1f;
+        var origin = Time.time;
+
+        run.Shell.ShowFade(() => ranAt = Time.time - origin, delay);
+        run.Host.StepSeconds(0.25f);
+        Assert.Equal(-1f, ranAt);
+        run.Host.StepSeconds(0.1f);
+        Assert.InRange(ranAt, 0.29f, 0.34f);
+        Assert.Equal(1f, fade.color.a);
+        run.Host.StepSeconds(delay + 0.25f);
+        Assert.True(fade.color.a > 0f);
+        run.Host.StepSeconds(0.1f);
+        Assert.Equal(0f, fade.color.a);
+    }
+}
