@@ -34,15 +34,21 @@ public sealed class UIManagerTests
         var ranAt = -1f;
         var origin = Time.time;
 
+        void Until(float seconds) => run.Host.StepSeconds(seconds - (Time.time - origin));
+
         run.Shell.ShowFade(() => ranAt = Time.time - origin, delay);
-        run.Host.StepSeconds(0.25f);
+        Until(0.25f);
         Assert.Equal(-1f, ranAt);
-        run.Host.StepSeconds(0.1f);
+        Until(0.35f);
         Assert.InRange(ranAt, 0.29f, 0.34f);
-        Assert.Equal(1f, fade.color.a);
-        run.Host.StepSeconds(delay + 0.25f);
-        Assert.True(fade.color.a > 0f);
-        run.Host.StepSeconds(0.1f);
+        if (delay > 0f)
+        {
+            Until(0.2f + delay);
+            Assert.Equal(1f, fade.color.a);
+        }
+        Until(0.45f + delay);
+        Assert.InRange(fade.color.a, 0.05f, 0.95f);
+        Until(0.65f + delay);
         Assert.Equal(0f, fade.color.a);
     }
 }
