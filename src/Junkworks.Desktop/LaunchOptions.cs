@@ -5,7 +5,7 @@ namespace Junkworks.Desktop;
 /// <summary>The command line. A flag it does not know, or a value it cannot read, is reported and skipped.</summary>
 internal sealed class LaunchOptions
 {
-    public const string DefaultScene = "Demo";
+    public const string DefaultScene = Junkworks.Game.GameEntry.StartScene;
 
     public int? Frames { get; private set; }
 

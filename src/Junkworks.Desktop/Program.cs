@@ -78,6 +78,7 @@ internal static class Program
             {
                 h.Device.UseDesktopServices();
                 if (options.Language is not null) h.Device.SetLanguageOverride(options.Language);
+                Junkworks.Game.Scenes.GameScenes.RegisterAll();
                 DemoScene.Register();
                 RenderBenchScene.Register();
                 renderer = h.AddModule(new SceneRenderer());
