@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using Junkworks.Game;
+using Junkworks.Game.Scenes;
+using Junkworks.Platform.Hosting;
+using Junkworks.Platform.Input;
+
+namespace Junkworks.Bench;
+
+/// <summary>What the game's own logic costs a frame during a day, and how long start-up takes, headless.</summary>
+internal static class GameDayBench
+{
+    private const int Frames = 600;
+
+    public static void Run()
+    {
+        var start = Stopwatch.StartNew();
+        using var host = HeadlessHost.Create(new HostOptions { FrameTime = 1f / 60f, Setup = _ => GameScenes.RegisterAll() });
+        host.LoadScene(GameEntry.StartScene);
+        // The location loads over a few frames and the day starts 25 frames after it.
+        host.StepFrames(120);
+        var startUp = start.Elapsed.TotalMilliseconds;
+
+        // The first touch starts the day; play on with the finger up.
+        host.Input.TouchDown(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f));
+        host.Step();
+        host.Input.TouchUp();
+        host.StepFrames(120);
+
+        var samples = new double[Frames];
+        var watch = new Stopwatch();
+        for (var i = 0; i < Frames; i++)
+        {
+            watch.Restart();
+            host.Step();
+            watch.Stop();
+            samples[i] = watch.Elapsed.TotalMicroseconds;
+        }
+        Array.Sort(samples);
+        var median = (samples[Frames / 2 - 1] + samples[Frames / 2]) / 2;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"game day: median {median:0} us per frame of logic (p95 {samples[Frames * 95 / 100]:0} us; frame budget 16667 us); start-up to the first day {startUp:0} ms"));
+    }
+}
