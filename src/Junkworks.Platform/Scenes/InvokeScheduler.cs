@@ -65,7 +65,7 @@ internal sealed class InvokeScheduler
             if (e.Frame >= Time.Time.frameCount || now < e.Due) continue;
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else e.Cancelled = true;
-            // Unity-like: a call on a deactivated object is skipped but the schedule keeps going.
+            // A call due on a deactivated object is skipped; the schedule keeps going.
             if (!e.Owner.gameObject.activeInHierarchy) continue;
             try
             {

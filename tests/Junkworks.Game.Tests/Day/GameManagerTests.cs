@@ -37,6 +37,31 @@ public sealed class GameManagerTests
         Assert.Equal(gift, run.Game.DiamondMoney!.Value);
     }
 
+    // The report leaves the machine: the day, the task counts and the progress, and nothing about the code.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_space_key_asks_for_the_next_day_button_only_with_the_developer_flag(bool cheat, int requests)
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.UntilDayPrepared();
+        run.NextDay.CancelQueue();
+        run.Game.CHEAT = cheat;
+        run.ClearTimeline();
+
+        run.Host.Input.KeyDown(KeyCode.Space);
+        run.Host.Step();
+
+        var reports = run.Only("AnalyticsService.NewErrorEvent(Critical, Next Button Add to queue");
+        Assert.Equal(requests, reports.Count);
+        if (cheat)
+        {
+            Assert.Equal("AnalyticsService.NewErrorEvent(Critical, Next Button Add to queue ::: Current Day1 ::: Main task  Count/Completed 0/0 ::: Progress 0 ::: )",
+                reports[0]);
+        }
+    }
+
     [Theory]
     [InlineData(false, 0, 0)]
     [InlineData(true, 5, 1)]

@@ -75,7 +75,14 @@ public sealed class HudTests
         Assert.Equal(1, idle);
         Assert.Equal(0f, strip.cg.alpha, 3);
 
+        // A new global day on the same day index (a one-day location after another) brings no strip; only a
+        // new day index does.
         PlayerPrefs.SetInt("currentLevel", 5);
+        panel.Show(false);
+        Assert.Equal(1, shown);
+        PlayerPrefs.SetInt("_currentDay", 1);
+        Object.Destroy(Object.FindObjectOfType<LevelController>()!.gameObject);
+        stage.Host.Step();
         panel.Show(false);
         Assert.Equal(2, shown);
     }

@@ -6,9 +6,9 @@ public sealed class GameplayPanel : UIPanel
     internal ProgressionUI? _progressionUI;
     internal VehiclePartCollectUI? _vehiclePartCollectUI;
     internal VehicleUnlock? _vehicleUnlockUI;
-    // The global day the strip was last shown for. The day index alone would repeat across one-day locations,
-    // and such a day would get no strip.
-    private int _lastShownDay = -1;
+    // The day index within its location the strip was last shown for. It is kept across locations, so a day
+    // index that repeats (a one-day location after another) shows no strip.
+    private int _lastIndex = -1;
 
     public override void Init()
     {
@@ -20,12 +20,10 @@ public sealed class GameplayPanel : UIPanel
     public override void Show(bool force)
     {
         base.Show(force);
-        var levels = Singleton<LevelController>.Instance;
-        var day = levels.CurrentLevel();
-        if (day == _lastShownDay) return;
-        _lastShownDay = day;
+        var (days, index, icon) = Singleton<LevelController>.Instance.GetProgressionSettings();
+        if (index == _lastIndex) return;
+        _lastIndex = index;
         if (!_progressionUI.Exists()) return;
-        var (days, index, icon) = levels.GetProgressionSettings();
         _progressionUI.Init(days, index, icon);
         _progressionUI.Show();
     }
