@@ -13,7 +13,7 @@ public static class GameScenes
     {
         try
         {
-            RegisterAll(ContentLoader.Load(contentFolder));
+            RegisterAll(ContentLoader.Load(contentFolder), ContentLoader.LoadWorld(contentFolder));
         }
         catch (ContentException e)
         {
@@ -22,10 +22,19 @@ public static class GameScenes
         }
     }
 
-    public static void RegisterAll(GameContent content)
+    public static void RegisterAll(GameContent content, WorldContent world)
     {
-        SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(content));
-        foreach (var location in content.Levels.Locations) SceneManager.Register(location.Scene, _ => LocationScene.Build(location));
+        SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(content, world));
+        foreach (var location in content.Levels.Locations)
+        {
+            var layout = world.Ground.Locations.FirstOrDefault(l => l.Scene == location.Scene);
+            if (layout is null)
+            {
+                Debug.LogError($"Content: location '{location.Scene}' has no ground; it cannot be loaded.");
+                continue;
+            }
+            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize));
+        }
         foreach (var look in content.Levels.Looks) SceneManager.Register(look.Scene, _ => LookScene.Build(look));
     }
 }

@@ -22,9 +22,6 @@ internal static class LookScene
     {
         var environment = ContentLoader.ParseColor(look.Environment);
         var site = ContentLoader.ParseColor(look.UnderConstruction);
-        var trunk = Shapes.Paint("Trunk", new Color(0.42f, 0.3f, 0.2f));
-        var leaves = Shapes.Paint("Leaves", Color.Lerp(environment, new Color(0.15f, 0.35f, 0.18f), 0.6f));
-        var cone = Shapes.Paint("Cone", new Color(0.95f, 0.45f, 0.12f));
         var data = new LocationEnvironmentData
         {
             _locationIcon = Sprite.Icon(64, 64, IconShape.Circle(new Vector2(32f), 30f, ContentLoader.ParseColor(look.Icon))),
@@ -35,23 +32,7 @@ internal static class LookScene
             groundParticleType = Enum.Parse<GroundParticleType>(look.GroundParticle),
             _parkingFrame = DepotFrame(Shapes.Paint("Frame", new Color(0.95f, 0.8f, 0.2f))),
         };
-        data._environmentDecors.Add(Templates.Create("Tree", tree =>
-        {
-            var shape = new GameObject("Shape");
-            shape.transform.SetParent(tree.transform, false);
-            Shapes.Make(PrimitiveType.Cylinder, "Trunk", shape.transform, new Vector3(-1.5f, 1f, 1f), new Vector3(0.5f, 1f, 0.5f), trunk);
-            Shapes.Make(PrimitiveType.Cone, "Crown", shape.transform, new Vector3(-1.5f, 3f, 1f), new Vector3(2.2f, 2.6f, 2.2f), leaves);
-            Shapes.Make(PrimitiveType.Cone, "Crown", shape.transform, new Vector3(2f, 2.2f, -1.5f), new Vector3(1.6f, 2f, 1.6f), leaves);
-        }));
-        data._underConstructionDecors.Add(Templates.Create("Cones", cones =>
-        {
-            var shape = new GameObject("Shape");
-            shape.transform.SetParent(cones.transform, false);
-            for (var i = 0; i < 3; i++)
-            {
-                Shapes.Make(PrimitiveType.Cone, "Cone", shape.transform, new Vector3(-2.5f + 2.5f * i, 0.6f, 0f), new Vector3(0.6f, 1.2f, 0.6f), cone);
-            }
-        }));
+        LookDecorations.Fill(data, look.Weather);
         if (look.Weather) data._weatherParticle = Weather().GetComponent<WeatherParticle>();
         return data;
     }

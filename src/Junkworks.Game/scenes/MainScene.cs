@@ -13,7 +13,7 @@ internal static class MainScene
 {
     private static readonly Color Sky = new(0.6f, 0.76f, 0.9f);
 
-    public static void Build(GameContent content)
+    public static void Build(GameContent content, WorldContent world)
     {
         // Static services outlive hosts; a run starts them afresh.
         UiQueueManager.ResetState();
@@ -21,13 +21,14 @@ internal static class MainScene
         LevelProgress.Reset();
 
         var rig = CameraRig();
+        WorldPresets.Apply(rig, world.Camera);
         Sun();
 
         var depot = new GameObject("Depot");
         var parking = depot.AddComponent<Parking>();
         var upgradeZone = new GameObject("UpgradeZone");
         upgradeZone.transform.SetParent(depot.transform, false);
-        upgradeZone.transform.localPosition = new Vector3(TileOffset(1), 0f, 0f);
+        upgradeZone.transform.localPosition = new Vector3(world.Ground.TileSize, 0f, 0f);
         parking._upgradeZone = upgradeZone.transform;
         // Until a vehicle is in play the rig keeps to the depot, and comes back to it after the border flight.
         rig._follow = depot.transform;
@@ -60,7 +61,7 @@ internal static class MainScene
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
-        new GameObject("Player").AddComponent<Player>();
+        new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         new GameObject("TutorController").AddComponent<TutorController>();
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();
@@ -69,16 +70,10 @@ internal static class MainScene
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("HapticsManager").AddComponent<HapticsManager>();
         var graphics = new GameObject("AdaptiveGraphics").AddComponent<AdaptiveGraphics>();
-        graphics.graphicsProfiles =
-        [
-            new AdaptiveGraphics.GraphicsProfile(30f, ShadowEnabled: false, ShadowDistance: 0f),
-            new AdaptiveGraphics.GraphicsProfile(60f, ShadowEnabled: true, ShadowDistance: 60f),
-        ];
+        WorldPresets.Apply(graphics, world.Graphics);
 
         Injection();
     }
-
-    private static float TileOffset(int tiles) => tiles * LocationScene.TileSize;
 
     private static T Named<T>(T currency, string name) where T : Currency
     {
@@ -93,29 +88,44 @@ internal static class MainScene
         cameraObject.transform.SetParent(rigObject.transform, false);
         var camera = cameraObject.GetComponent<Camera>()!;
         camera.backgroundColor = Sky;
-        camera.fieldOfView = 55f;
         var rig = rigObject.AddComponent<GameCamera>();
         rig._camera = camera;
-        // Offsets from the rig, which stands in the depot until a vehicle is followed.
-        rig._parkingOffsetPos = new Vector3(0f, 34f, -20f);
-        rig._parkingOffsetRot = new Vector3(52f, 0f, 0f);
-        rig._vehicleOffsetPos = new Vector3(0f, 30f, -12f);
-        rig._vehicleOffsetRot = new Vector3(56f, 0f, 0f);
-        rig._upgradeOffsetPos = new Vector3(6f, 14f, -10f);
-        rig._upgradeOffsetRot = new Vector3(45f, -20f, 0f);
-        rig._dayCompleteOffsetPos = new Vector3(0f, 22f, -6f);
-        rig._dayCompleteOffsetRot = new Vector3(40f, 0f, 0f);
-        rig._borderOffsetPos = new Vector3(0f, 30f, -14f);
-        rig._borderOffsetRot = new Vector3(55f, 0f, 0f);
-        rig._humanOffsetPos = new Vector3(0f, 8f, -7f);
-        rig._humanOffsetRot = new Vector3(40f, 0f, 0f);
-        camera.transform.localPosition = rig._parkingOffsetPos;
-        camera.transform.localEulerAngles = rig._parkingOffsetRot;
+        rig._conffetiParticle = Confetti(rigObject.transform);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
-        RenderSettings.fogStartDistance = 45f;
-        RenderSettings.fogEndDistance = rig._normalFogEnd;
         return rig;
+    }
+
+    /// <summary>Two bursts of paper shot up from the ground the day-complete framing looks at, falling slowly.</summary>
+    private static ParticleSystem Confetti(Transform rig)
+    {
+        ParticleSystem Burst(string name, Transform parent, Color from, Color to)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            var burst = go.AddComponent<ParticleSystem>();
+            burst.main.loop = false;
+            burst.main.playOnAwake = false;
+            burst.main.duration = 1f;
+            burst.main.startLifetime = new ParticleSystemMinMaxCurve(2.5f, 3.5f);
+            burst.main.startSpeed = new ParticleSystemMinMaxCurve(12f, 20f);
+            burst.main.startSize = new ParticleSystemMinMaxCurve(0.5f, 0.8f);
+            burst.main.startColor = new ParticleSystemMinMaxGradient(from, to);
+            burst.main.gravityModifier = 0.9f;
+            burst.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            burst.emission.rateOverTime = 0f;
+            burst.emission.SetBursts([new ParticleSystemBurst(0f, 90f)]);
+            burst.shape.shapeType = ParticleSystemShapeType.Cone;
+            burst.shape.angle = 35f;
+            burst.shape.radius = 3f;
+            return burst;
+        }
+
+        var confetti = Burst("Confetti", rig, new Color(1f, 0.85f, 0.1f), new Color(0.95f, 0.2f, 0.6f));
+        confetti.transform.localPosition = new Vector3(0f, 0f, 14f);
+        confetti.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        Burst("Confetti blue", confetti.transform, new Color(0.2f, 0.8f, 0.95f), new Color(0.3f, 0.9f, 0.35f));
+        return confetti;
     }
 
     private static void Sun()

@@ -23,32 +23,6 @@ internal static class PanelBuilders
     private static readonly Color Quiet = new(0.55f, 0.56f, 0.6f);
     private static readonly Color Track = new(0.97f, 0.96f, 0.92f, 0.3f);
 
-    /// <summary>
-    /// Builds every piece and wires it into the shell. A piece the shell already points at (a plainer stand-in)
-    /// hands its parent and its place in the drawing order to the new one and goes, so that what draws over what
-    /// stays as the main canvas laid it out.
-    /// </summary>
-    public static void Install(UIManager shell, Transform canvas, InterfaceContent ui)
-    {
-        shell.gameplayPanel = Replace(shell, shell.gameplayPanel, Gameplay(canvas, StageStripPriority(ui)));
-        shell.gameOverPanel = Replace(shell, shell.gameOverPanel, GameOver(canvas));
-        shell.dayCompletePanel = Replace(shell, shell.dayCompletePanel, DayComplete(canvas));
-        shell.endDayPanel = Replace(shell, shell.endDayPanel, EndDay(canvas));
-        shell.sceneLoadingPanel = Replace(shell, shell.sceneLoadingPanel, Loading(canvas));
-        var (full, overload, enough) = Indicators(canvas);
-        var spot = full.transform.parent;
-        shell.fullIndicatorUI = Replace(shell, shell.fullIndicatorUI, full);
-        shell.overloadIndicatorUI = Replace(shell, shell.overloadIndicatorUI, overload);
-        shell.enoughIndicatorUI = Replace(shell, shell.enoughIndicatorUI, enough);
-        if (spot.Exists() && spot.childCount == 0) Object.Destroy(spot.gameObject);
-        else if (spot.Exists()) PlaceUnder(spot, shell._fade?.transform);
-        shell.secondCurrencyPanel = Replace(shell, shell.secondCurrencyPanel, BoltStrip(canvas));
-
-        var settings = Settings(canvas);
-        PlaceUnder(settings.transform, shell.quitGamePopup.Exists() ? shell.quitGamePopup.transform : shell._fade?.transform);
-        SettingsButton(shell.topLeftButtons.Exists() ? shell.topLeftButtons.transform : canvas, settings);
-    }
-
     public static int StageStripPriority(InterfaceContent ui)
     {
         if (ui.QueuePriorities.TryGetValue(StageStripOwner, out var priority)) return priority;
@@ -60,7 +34,7 @@ internal static class PanelBuilders
     {
         var panel = UiBuilder.Panel<EndDayPanel>(canvas, "EndDayPanel", UiBuilder.Dim);
         var card = UiBuilder.At(panel.transform, "Card", Centre, new Vector2(0f, 60f), new Vector2(920f, 880f), typeof(Image));
-        UiBuilder.Image(card, UiBuilder.Paper, Sprite.RoundedRect(64, 64, 28)).type = ImageType.Sliced;
+        UiBuilder.Rounded(card, UiBuilder.Paper);
         Caption(card, "Title", "endday_title", "Day over!", 96f, UiBuilder.Ink, new Vector2(0.5f, 0.88f), new Vector2(860f, 130f));
         Caption(card, "Subtitle", "endday_money", "Money left on the ground", 50f, Quiet, new Vector2(0.5f, 0.76f), new Vector2(860f, 80f));
         // The coin leads the amount; typical amounts of a few digits then sit near the middle of the card.
@@ -83,7 +57,7 @@ internal static class PanelBuilders
     {
         var panel = UiBuilder.Panel<DayCompletePanel>(canvas, "DayCompletePanel");
         var card = UiBuilder.At(panel.transform, "Card", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(900f, 380f), typeof(Image));
-        UiBuilder.Image(card, UiBuilder.Dim, Sprite.RoundedRect(64, 64, 28), catchesTouches: false).type = ImageType.Sliced;
+        UiBuilder.Rounded(card, UiBuilder.Dim, catchesTouches: false);
         var star = HudIcons.Star();
         Vector2[] stars = [new(-300f, 200f), new(0f, 240f), new(300f, 200f)];
         for (var i = 0; i < stars.Length; i++)
@@ -176,7 +150,7 @@ internal static class PanelBuilders
     public static ProgressionUI StageStrip(Transform parent, int priority)
     {
         var root = UiBuilder.At(parent, "StageStrip", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(940f, 330f), typeof(CanvasGroup), typeof(Image));
-        UiBuilder.Image(root, UiBuilder.Dim, Sprite.RoundedRect(64, 64, 28), catchesTouches: false).type = ImageType.Sliced;
+        UiBuilder.Rounded(root, UiBuilder.Dim, catchesTouches: false);
         var strip = root.gameObject.AddComponent<ProgressionUI>();
         strip._priority = priority;
         strip.cg = root.GetComponent<CanvasGroup>();
@@ -198,7 +172,7 @@ internal static class PanelBuilders
 
         var mark = UiBuilder.At(content, "DayMark", Centre, Vector2.Zero, new Vector2(84f, 84f));
         var rect = UiBuilder.At(mark, "Mark", Centre, Vector2.Zero, new Vector2(72f, 72f), typeof(Image));
-        UiBuilder.Image(rect, Color.white, Sprite.RoundedRect(64, 64, 18), catchesTouches: false).type = ImageType.Sliced;
+        UiBuilder.Rounded(rect, Color.white, 18, catchesTouches: false);
         var dot = UiBuilder.At(rect, "Current", Centre, Vector2.Zero, new Vector2(28f, 28f), typeof(Image));
         UiBuilder.Image(dot, UiBuilder.Paper, Sprite.Circle(32), catchesTouches: false);
         dot.gameObject.SetActive(false);
@@ -241,7 +215,7 @@ internal static class PanelBuilders
         var row = UiBuilder.Rect(column, "BoltRow", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 96f));
         var element = row.gameObject.AddComponent<SecondCurrencyElementUI>();
         var slide = UiBuilder.Rect(row, "Content", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-200f, 0f), new Vector2(200f, 90f), typeof(Image));
-        UiBuilder.Image(slide, UiBuilder.Dim, Sprite.RoundedRect(64, 64, 26), catchesTouches: false).type = ImageType.Sliced;
+        UiBuilder.Rounded(slide, UiBuilder.Dim, 26, catchesTouches: false);
         element.rectContent = slide;
         element.icon = UiBuilder.Image(UiBuilder.At(slide, "Icon", new Vector2(0.24f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), typeof(Image)), UiBuilder.Accent, HudIcons.Bolt(), catchesTouches: false);
         element.txt = UiBuilder.Label(slide, "Count", "0", 52f, UiBuilder.Paper, new Vector2(0.68f, 0.5f), Vector2.Zero, new Vector2(120f, 80f));
@@ -265,7 +239,7 @@ internal static class PanelBuilders
         settings.canvasGroup = group;
 
         var card = UiBuilder.At(rect, "Card", Centre, new Vector2(0f, 40f), new Vector2(860f, 740f), typeof(Image));
-        UiBuilder.Image(card, UiBuilder.Paper, Sprite.RoundedRect(64, 64, 28)).type = ImageType.Sliced;
+        UiBuilder.Rounded(card, UiBuilder.Paper);
         Caption(card, "Title", "settings_title", "Settings", 90f, UiBuilder.Ink, new Vector2(0.5f, 0.86f), new Vector2(700f, 130f));
         var close = UiBuilder.Button(card, "Close", "X", Quiet, new Vector2(0.91f, 0.89f), Vector2.Zero, new Vector2(110f, 110f));
         close.onClick.AddListener(settings.Hide);
@@ -308,7 +282,7 @@ internal static class PanelBuilders
     private static T Indicator<T>(RectTransform spot, string name, Color colour, string key, string text) where T : IndicatorUI
     {
         var rect = UiBuilder.At(spot, name, Centre, Vector2.Zero, new Vector2(640f, 120f), typeof(CanvasGroup), typeof(Image));
-        UiBuilder.Image(rect, colour, Sprite.RoundedRect(64, 64, 30), catchesTouches: false).type = ImageType.Sliced;
+        UiBuilder.Rounded(rect, colour, 30, catchesTouches: false);
         UiBuilder.Image(UiBuilder.At(rect, "Icon", new Vector2(0.1f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), typeof(Image)), Color.white, HudIcons.Warning(new Color(0.15f, 0.15f, 0.18f)), catchesTouches: false);
         Caption(rect, "Label", key, text, 52f, UiBuilder.Paper, new Vector2(0.5f, 0.5f), new Vector2(440f, 100f));
         var indicator = rect.gameObject.AddComponent<T>();
@@ -330,8 +304,7 @@ internal static class PanelBuilders
         var rect = UiBuilder.Full(frame, "Button", typeof(Image), typeof(Button), typeof(EventTrigger));
         rect.offsetMin = new Vector2(-PressInset);
         rect.offsetMax = new Vector2(PressInset);
-        var image = UiBuilder.Image(rect, colour, Sprite.RoundedRect(64, 64, 24));
-        image.type = ImageType.Sliced;
+        var image = UiBuilder.Rounded(rect, colour, 24);
         var button = rect.GetComponent<Button>()!;
         button.targetGraphic = image;
         var press = rect.gameObject.AddComponent<ButtonSelectAnim>();
@@ -352,27 +325,6 @@ internal static class PanelBuilders
         localized.upperCase = upper;
         localized.textUI = label;
         return label;
-    }
-
-    private static T Replace<T>(UIManager shell, T? standIn, T piece) where T : Component
-    {
-        if (!standIn.Exists())
-        {
-            PlaceUnder(piece.transform, shell._fade?.transform);
-            return piece;
-        }
-        piece.transform.SetParent(standIn.transform.parent, false);
-        piece.transform.SetSiblingIndex(standIn.transform.GetSiblingIndex());
-        standIn.gameObject.SetActive(false);
-        Object.Destroy(standIn.gameObject);
-        return piece;
-    }
-
-    /// <summary>Just under the given sibling (the fade, a pop-up), or last when there is none.</summary>
-    private static void PlaceUnder(Transform piece, Transform? above)
-    {
-        if (!above.Exists() || above.parent != piece.parent) return;
-        piece.SetSiblingIndex(above.GetSiblingIndex());
     }
 
     private static T Inactive<T>(T panel) where T : UIPanel

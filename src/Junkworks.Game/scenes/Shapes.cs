@@ -16,8 +16,4 @@ internal static class Shapes
     }
 
     public static Material Paint(string name, Color color) => new() { name = name, color = color };
-
-    /// <summary>A template whose first child is the shape, so that pop-in and shrink animations act on it.</summary>
-    public static GameObject Template(string name, PrimitiveType type, Vector3 childPosition, Vector3 childScale, Material material) =>
-        Templates.Create(name, root => Make(type, "Shape", root.transform, childPosition, childScale, material));
 }

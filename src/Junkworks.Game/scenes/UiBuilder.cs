@@ -50,6 +50,14 @@ internal static class UiBuilder
         return image;
     }
 
+    /// <summary>A rounded plate; sliced, so that its corners keep their radius at any size.</summary>
+    public static Image Rounded(RectTransform rect, Color color, int radius = 28, bool catchesTouches = true)
+    {
+        var image = Image(rect, color, Sprite.RoundedRect(64, 64, radius), catchesTouches);
+        image.type = ImageType.Sliced;
+        return image;
+    }
+
     public static Text Label(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
     {
         var rect = At(parent, name, anchor, position, box, typeof(Text));
@@ -66,7 +74,7 @@ internal static class UiBuilder
     public static Button Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = At(parent, name, anchor, position, size, typeof(Image), typeof(Button));
-        Image(rect, color, Sprite.RoundedRect(64, 64, 20));
+        Rounded(rect, color, 20);
         Label(rect, "Caption", caption, size.Y * 0.42f, Paper, new Vector2(0.5f), Vector2.Zero, size);
         var button = rect.GetComponent<Button>()!;
         button.targetGraphic = rect.GetComponent<Image>();

@@ -27,7 +27,7 @@ internal sealed class GameRun : IDisposable, ILogSink
             StorePath = storePath,
             Setup = _ =>
             {
-                GameScenes.RegisterAll(content);
+                GameScenes.RegisterAll(content, ContentLoader.LoadWorld());
                 setup?.Invoke(content);
             },
         });

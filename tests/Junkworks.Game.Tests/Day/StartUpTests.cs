@@ -1,3 +1,4 @@
+using Junkworks.Game.Content;
 using Junkworks.Game.Scenes;
 using Junkworks.Platform.UI;
 
@@ -44,7 +45,7 @@ public sealed class StartUpTests
         {
             var look = content.Levels.Looks[0];
             var changed = content with { Levels = content.Levels with { Looks = [look with { Scene = late }, .. content.Levels.Looks.Skip(1)] } };
-            SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(changed));
+            SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(changed, ContentLoader.LoadWorld()));
         });
         run.Snapshot = () => $"f{Time.frameCount}";
         run.Start();

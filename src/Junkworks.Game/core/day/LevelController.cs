@@ -248,6 +248,14 @@ public sealed class LevelController : Singleton<LevelController>
     }
 
     /// <summary>Past the end of its list an index turns random for good, and the loop flag says so.</summary>
+    /// <summary>In order until the list has been played through once, then by the loop rule.</summary>
+    private static int Following(int current, int count, ref bool loop, string loopKey)
+    {
+        if (loop) return Random.Range(0, count);
+        var next = current + 1;
+        return next < count ? next : NextByLoopRule(count, ref loop, loopKey);
+    }
+
     private static int NextByLoopRule(int count, ref bool loop, string loopKey)
     {
         if (!loop)
@@ -264,15 +272,7 @@ public sealed class LevelController : Singleton<LevelController>
         if (locations == 0) return;
         _currentDay = 0;
         _currentLocationIndex = _nextLocationIndex;
-        if (!_locationLoop)
-        {
-            _nextLocationIndex = _currentLocationIndex + 1;
-            if (_nextLocationIndex >= locations) _nextLocationIndex = NextByLoopRule(locations, ref _locationLoop, LocationLoopKey);
-        }
-        else
-        {
-            _nextLocationIndex = Random.Range(0, locations);
-        }
+        _nextLocationIndex = Following(_currentLocationIndex, locations, ref _locationLoop, LocationLoopKey);
     }
 
     /// <summary>The next look starts loading at once, while the old one is still in.</summary>
@@ -283,15 +283,7 @@ public sealed class LevelController : Singleton<LevelController>
         _redundantEnvScene = _currentEnvScene;
         _currentEnvScene = null;
         _currentEnvDataIndex = _nextEnvDataIndex;
-        if (!_envDataLoop)
-        {
-            _nextEnvDataIndex = _currentEnvDataIndex + 1;
-            if (_nextEnvDataIndex >= looks) _nextEnvDataIndex = NextByLoopRule(looks, ref _envDataLoop, EnvDataLoopKey);
-        }
-        else
-        {
-            _nextEnvDataIndex = Random.Range(0, looks);
-        }
+        _nextEnvDataIndex = Following(_currentEnvDataIndex, looks, ref _envDataLoop, EnvDataLoopKey);
         LoadCurrentLook();
     }
 

@@ -4,11 +4,10 @@ using Junkworks.Platform.UI;
 /// <summary>"Quit the game?": what the back key opens when no pop-up wants it.</summary>
 public sealed class QuitGamePopup : ScriptBehaviour
 {
-    private const float FadeSeconds = 0.3f;
-
     internal CanvasGroup? canvasGroup;
     internal Button? yesBtn;
     internal Button? noBtn;
+    private bool _open;
 
     // Bound only while enabled, so a press never runs its action twice.
     protected override void OnEnable()
@@ -25,34 +24,14 @@ public sealed class QuitGamePopup : ScriptBehaviour
 
     public void Show()
     {
-        gameObject.SetActive(true);
-        if (canvasGroup.Exists())
-        {
-            canvasGroup.blocksRaycasts = true;
-            canvasGroup.interactable = true;
-            Tweens.Kill(canvasGroup);
-            canvasGroup.DOFade(1f, FadeSeconds).SetEase(Ease.OutCubic);
-        }
-        Singleton<AudioMasterController>.Instance.PopUpOpen();
-        UIManager.Instance?.SubscribeToBackButton(Hide);
+        _open = true;
+        PopUpFade.Open(gameObject, canvasGroup, Hide);
     }
 
     public void Hide()
     {
-        var popup = gameObject;
-        if (canvasGroup.Exists())
-        {
-            canvasGroup.blocksRaycasts = false;
-            canvasGroup.interactable = false;
-            Tweens.Kill(canvasGroup);
-            canvasGroup.DOFade(0f, FadeSeconds).SetEase(Ease.OutCubic).OnComplete(() => popup.SetActive(false));
-        }
-        else
-        {
-            popup.SetActive(false);
-        }
-        Singleton<AudioMasterController>.Instance.PopUpClose();
-        UIManager.Instance?.UnSubscribeToBackButton(Hide);
+        _open = false;
+        PopUpFade.Close(gameObject, canvasGroup, Hide, () => !_open);
     }
 
     private static void Quit() => Application.Quit();

@@ -9,7 +9,6 @@ public sealed class SettingsUI : ScriptBehaviour
 {
     internal const string SoundKey = "Settings.Sound";
     internal const string VibroKey = "Settings.Vibro";
-    private const float FadeSeconds = 0.3f;
 
     internal CanvasGroup? canvasGroup;
     internal Button? btnSound;
@@ -67,38 +66,13 @@ public sealed class SettingsUI : ScriptBehaviour
     public void Show()
     {
         _open = true;
-        gameObject.SetActive(true);
-        if (canvasGroup.Exists())
-        {
-            canvasGroup.blocksRaycasts = true;
-            canvasGroup.interactable = true;
-            Tweens.Kill(canvasGroup);
-            canvasGroup.DOFade(1f, FadeSeconds).SetEase(Ease.OutCubic);
-        }
-        Singleton<AudioMasterController>.Instance.PopUpOpen();
-        UIManager.Instance?.SubscribeToBackButton(Hide);
+        PopUpFade.Open(gameObject, canvasGroup, Hide);
     }
 
     public void Hide()
     {
         _open = false;
-        var popup = gameObject;
-        if (canvasGroup.Exists())
-        {
-            canvasGroup.blocksRaycasts = false;
-            canvasGroup.interactable = false;
-            Tweens.Kill(canvasGroup);
-            canvasGroup.DOFade(0f, FadeSeconds).SetEase(Ease.OutCubic).OnComplete(() =>
-            {
-                if (!_open) popup.SetActive(false);
-            });
-        }
-        else
-        {
-            popup.SetActive(false);
-        }
-        Singleton<AudioMasterController>.Instance.PopUpClose();
-        UIManager.Instance?.UnSubscribeToBackButton(Hide);
+        PopUpFade.Close(gameObject, canvasGroup, Hide, () => !_open);
     }
 
     /// <summary>Written, not flushed: the store is flushed with everything else at pause and quit.</summary>

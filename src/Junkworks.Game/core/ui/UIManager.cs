@@ -192,6 +192,15 @@ public sealed class UIManager : ScriptBehaviour
 
     public void ResetFullIndicator() => fullIndicatorUI?.Reset();
 
+    public void InitOverloadIndicator(Action? callback) => overloadIndicatorUI?.SetCallback(callback);
+
+    public void ShowVehiclePartCollectUI(Sprite? icon, int max, int current, Action? callback) =>
+        gameplayPanel?.ShowVehiclePartCollectUI(icon, max, current, callback);
+
+    public void ShowVehicleUnlockedUI() => gameplayPanel?.ShowVehicleUnlock();
+
+    public void HideVehicleUnlockedUI() => gameplayPanel?.HideVehicleUnlock();
+
     public void InitSecondCurrencyPanel(List<Currency> currencies) => secondCurrencyPanel?.Init(currencies.ToArray());
 
     /// <summary>An affordable bolt upgrade also points the guidance arrow at the depot's upgrade zone.</summary>
