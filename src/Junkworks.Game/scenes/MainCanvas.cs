@@ -80,11 +80,11 @@ internal sealed class MainCanvas
         var panel = UiBuilder.Panel<StartPanel>(_root, "StartPanel");
         var title = UiBuilder.Rect(panel.transform, "Title", new Vector2(0f, 0.72f), new Vector2(0f, 0.72f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080f, 360f), typeof(Image));
         UiBuilder.Image(title, UiBuilder.Dim, catchesTouches: false);
-        UiBuilder.Label(title, "Name", "JUNKWORKS", 150f, UiBuilder.Accent, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 180f));
-        UiBuilder.Label(title, "Tagline", "clear the yard, day by day", 52f, UiBuilder.Paper, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000f, 80f));
+        UiBuilder.Localize(UiBuilder.Label(title, "Name", "JUNKWORKS", 150f, UiBuilder.Accent, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 180f)), "game_title", upper: true);
+        UiBuilder.Localize(UiBuilder.Label(title, "Tagline", "clear the yard, day by day", 52f, UiBuilder.Paper, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000f, 80f)), "start_tagline");
         var hint = UiBuilder.Rect(panel.transform, "Tutor", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 420f), new Vector2(760f, 150f), typeof(Image));
         UiBuilder.Rounded(hint, UiBuilder.Dim, catchesTouches: false);
-        UiBuilder.Label(hint, "Hint", "TAP TO START THE DAY", 64f, UiBuilder.Paper, Centre, Vector2.Zero, new Vector2(740f, 140f));
+        UiBuilder.Localize(UiBuilder.Label(hint, "Hint", "TAP TO START", 64f, UiBuilder.Paper, Centre, Vector2.Zero, new Vector2(740f, 140f)), "start_hint", upper: true);
         panel.title = title;
         panel.tutor = hint;
         return Inactive(panel);
@@ -95,7 +95,8 @@ internal sealed class MainCanvas
         var rect = UiBuilder.Rect(_root, "NextDayButton", new Vector2(1f, 0.3f), new Vector2(1f, 0.3f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(420f, 170f),
             typeof(Image), typeof(EventTrigger));
         UiBuilder.Rounded(rect, UiBuilder.Go);
-        UiBuilder.Label(rect, "Caption", "NEXT DAY  ▶", 64f, UiBuilder.Paper, Centre, new Vector2(-10f, 0f), new Vector2(400f, 150f));
+        UiBuilder.Localize(UiBuilder.Label(rect, "Caption", "NEXT DAY", 56f, UiBuilder.Paper, Centre, new Vector2(-34f, 0f), new Vector2(330f, 150f)), "next_day", upper: true);
+        UiBuilder.Label(rect, "Arrow", "▶", 56f, UiBuilder.Paper, new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(60f, 150f));
         var button = rect.gameObject.AddComponent<NextDayButton>();
         button._priority = priority;
         button._rectTransform = rect;
@@ -109,12 +110,14 @@ internal sealed class MainCanvas
         UiBuilder.Image(rect, UiBuilder.Dim);
         var card = UiBuilder.At(rect, "Card", Centre, Vector2.Zero, new Vector2(860f, 520f), typeof(Image));
         UiBuilder.Rounded(card, UiBuilder.Paper);
-        UiBuilder.Label(card, "Question", "Quit the game?", 80f, UiBuilder.Ink, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 130f));
+        UiBuilder.Localize(UiBuilder.Label(card, "Question", "Quit the game?", 80f, UiBuilder.Ink, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 130f)), "quit_title");
         var popup = rect.gameObject.AddComponent<QuitGamePopup>();
         popup.canvasGroup = rect.GetComponent<CanvasGroup>();
         popup.canvasGroup!.alpha = 0f;
         popup.yesBtn = UiBuilder.Button(card, "Yes", "YES", new Color(0.85f, 0.3f, 0.25f), new Vector2(0.28f, 0.26f), Vector2.Zero, new Vector2(320f, 130f));
         popup.noBtn = UiBuilder.Button(card, "No", "NO", UiBuilder.Go, new Vector2(0.72f, 0.26f), Vector2.Zero, new Vector2(320f, 130f));
+        UiBuilder.Localize(popup.yesBtn!.GetComponentInChildren<Text>()!, "quit_yes", upper: true);
+        UiBuilder.Localize(popup.noBtn!.GetComponentInChildren<Text>()!, "quit_no", upper: true);
         rect.gameObject.SetActive(false);
         return popup;
     }

@@ -320,11 +320,7 @@ internal static class PanelBuilders
     {
         var label = UiBuilder.Label(parent, name, text, size, colour, anchor, Vector2.Zero, box);
         label.fontStyle = FontStyle.Bold;
-        var localized = label.gameObject.AddComponent<LocalizedTextUI>();
-        localized.id = key;
-        localized.upperCase = upper;
-        localized.textUI = label;
-        return label;
+        return UiBuilder.Localize(label, key, upper);
     }
 
     private static T Inactive<T>(T panel) where T : UIPanel

@@ -70,6 +70,16 @@ internal static class UiBuilder
         return label;
     }
 
+    /// <summary>Takes the label's text from the text tables by key; the text it has stands until the lookup.</summary>
+    public static Text Localize(Text label, string key, bool upper = false)
+    {
+        var localized = label.gameObject.AddComponent<LocalizedTextUI>();
+        localized.id = key;
+        localized.upperCase = upper;
+        localized.textUI = label;
+        return label;
+    }
+
     /// <summary>A rounded coloured button with a caption.</summary>
     public static Button Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
