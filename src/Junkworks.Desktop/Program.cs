@@ -101,6 +101,9 @@ internal static class Program
         var clock = new Stopwatch();
         var targetFps = -2;
         var shotTaken = false;
+        // Frame rate over the run, after start-up settles; logged at exit so a slow machine shows in the log.
+        var run = new Stopwatch();
+        var runFrames = 0;
         try
         {
             for (var frame = 0; ; frame++)
@@ -114,6 +117,8 @@ internal static class Program
                 var closing = WindowShouldClose() || host.QuitRequested;
                 var last = closing || (frames is int n && frame + 1 >= n);
                 if (options.BenchRender && frame == warmup) clock.Start();
+                if (frame == RunWarmup) run.Start();
+                else if (frame > RunWarmup) runFrames++;
 
                 input.Poll(host);
                 BeginDrawing();
@@ -128,6 +133,7 @@ internal static class Program
         }
         finally
         {
+            if (runFrames > 0) Junkworks.Platform.Debug.Log($"frame rate: {runFrames / run.Elapsed.TotalSeconds:F1} fps over {runFrames} frames");
             // Quitting flushes the store; the window's resources go before the window does.
             host.Dispose();
             UiRenderer.Unload();
@@ -136,6 +142,8 @@ internal static class Program
         }
         return options.Screenshot is not null && !shotTaken ? 4 : 0;
     }
+
+    private const int RunWarmup = 60;
 
     private static void ReportBench(int measuredFrames, Stopwatch clock, SceneRenderer renderer)
     {
