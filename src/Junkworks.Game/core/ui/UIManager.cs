@@ -192,6 +192,8 @@ public sealed class UIManager : ScriptBehaviour
 
     public void ResetFullIndicator() => fullIndicatorUI?.Reset();
 
+    public void EnableVehicleChangePanel(bool enable) => vehicleSelectPanel?.EnablePanel(enable);
+
     public void InitOverloadIndicator(Action? callback) => overloadIndicatorUI?.SetCallback(callback);
 
     public void ShowVehiclePartCollectUI(Sprite? icon, int max, int current, Action? callback) =>
