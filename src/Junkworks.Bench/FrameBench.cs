@@ -30,17 +30,7 @@ internal static class FrameBench
         var warmUp = Stopwatch.StartNew();
         for (var i = 0; i < WarmUpFrames || warmUp.ElapsedMilliseconds < WarmUpMilliseconds; i++) host.Step();
 
-        var samples = new double[Frames];
-        var watch = new Stopwatch();
-        for (var i = 0; i < Frames; i++)
-        {
-            watch.Restart();
-            host.Step();
-            watch.Stop();
-            samples[i] = watch.Elapsed.TotalMicroseconds;
-        }
-        Array.Sort(samples);
-        var median = (samples[Frames / 2 - 1] + samples[Frames / 2]) / 2;
+        var median = Samples.TimeMicroseconds(Frames, host.Step).Median;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame: median {median:0} us per frame ({Behaviours} behaviours, goal < 200 us)"));
     }
 

@@ -27,18 +27,8 @@ internal static class GameDayBench
         host.Input.TouchUp();
         host.StepFrames(120);
 
-        var samples = new double[Frames];
-        var watch = new Stopwatch();
-        for (var i = 0; i < Frames; i++)
-        {
-            watch.Restart();
-            host.Step();
-            watch.Stop();
-            samples[i] = watch.Elapsed.TotalMicroseconds;
-        }
-        Array.Sort(samples);
-        var median = (samples[Frames / 2 - 1] + samples[Frames / 2]) / 2;
+        var samples = Samples.TimeMicroseconds(Frames, host.Step);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"game day: median {median:0} us per frame of logic (p95 {samples[Frames * 95 / 100]:0} us; frame budget 16667 us); start-up to the first day {startUp:0} ms"));
+            $"game day: median {samples.Median:0} us per frame of logic (p95 {samples.Percentile(95):0} us; frame budget 16667 us); start-up to the first day {startUp:0} ms"));
     }
 }

@@ -88,8 +88,7 @@ internal static class PhysicsBench
             Step(host, sweepers, step++);
             samples[i] = physics.LastStepMilliseconds;
         }
-        Array.Sort(samples);
-        var median = (samples[Steps / 2 - 1] + samples[Steps / 2]) / 2;
+        var median = Samples.Of(samples).Median;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: median {median:0.00} ms per step (goal < 2 ms)"));
     }
 
