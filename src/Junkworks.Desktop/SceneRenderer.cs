@@ -51,6 +51,10 @@ internal sealed unsafe class SceneRenderer : EngineModule
     private bool _shadowsThisFrame;
     private float _shadowStrength;
     private Matrix4x4 _lightVP = Matrix4x4.Identity;
+    private ShadowView _shadowView;
+    private readonly ShadowMapCache _shadowCache = new();
+    private readonly List<Camera> _cams = new();
+    private readonly List<(GpuMesh Gpu, Matrix4x4 Model, Bounds Bounds)> _casterCandidates = new();
 
     public SceneRenderer()
     {
@@ -94,7 +98,16 @@ internal sealed unsafe class SceneRenderer : EngineModule
         DrawCalls = 0;
         var state = RenderState.Current;
         _meshes.BeginFrame();
-        var cams = state.Cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
+        var cams = _cams;
+        cams.Clear();
+        foreach (var c in state.Cameras)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            // Insertion keeps cameras of equal depth in the order they came: a handful, and no garbage per frame.
+            var at = cams.Count;
+            while (at > 0 && cams[at - 1].depth > c.depth) at--;
+            cams.Insert(at, c);
+        }
         if (cams.Count == 0) ClearBackground(RColor.Black);
         for (var i = 0; i < cams.Count; i++) DrawCamera(state, cams[i], clear: i == 0);
         UiRenderer.Draw(GetScreenWidth(), GetScreenHeight());
@@ -107,8 +120,9 @@ internal sealed unsafe class SceneRenderer : EngineModule
         var sun = Light.Sun(state);
         _shadowsThisFrame = _shadowMap is not null && state.Shadows != ShadowQuality.Disable && sun is { shadows: not LightShadows.None };
         _shadowStrength = sun?.shadowStrength ?? 0f;
-        Collect(state, cam);
-        if (_shadowsThisFrame) ShadowPass(state, cam, sun!);
+        if (_shadowsThisFrame) _shadowView = ShadowView.Create(cam, ShadowFocus(state, cam), sun!.transform.forward, state.ShadowDistance, float.NegativeInfinity, float.PositiveInfinity);
+        Collect(state, cam, sun);
+        if (_shadowsThisFrame) ShadowPass();
         if (clear) ClearBackground(ToRaylib(cam.backgroundColor));
         SetFrameLighting(state, cam, sun);
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.01f), Math.Max(cam.farClipPlane, cam.nearClipPlane + 1f));
@@ -123,7 +137,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         DrawWorldTexts(cam);
     }
 
-    private void Collect(RenderState state, Camera cam)
+    private void Collect(RenderState state, Camera cam, Light? sun)
     {
         foreach (var b in _opaque.Values) b.Count = 0;
         foreach (var b in _casters.Values) b.Count = 0;
@@ -146,8 +160,10 @@ internal sealed unsafe class SceneRenderer : EngineModule
 
         var frustum = Frustum.FromCamera(cam);
         var camPos = cam.transform.position;
-        var shadowFocus = ShadowFocus(state, cam);
+        var shadowFocus = _shadowView.Focus;
         var shadowReach = state.ShadowDistance;
+        _casterCandidates.Clear();
+        float floor = float.PositiveInfinity, ceiling = float.NegativeInfinity;
         foreach (var r in state.Renderers)
         {
             if (r.IsDestroyed || !r.isActiveAndEnabled || !r.HasBounds) continue;
@@ -177,17 +193,20 @@ internal sealed unsafe class SceneRenderer : EngineModule
             var bounds = r.bounds;
             var inView = frustum.Intersects(bounds);
             var casts = r.shadowCastingMode != ShadowCastingMode.Off;
-            var inShadowReach = casts && _shadowsThisFrame && Vector3.Distance(bounds.center, shadowFocus) - bounds.extents.Length() < shadowReach;
+            var inShadowReach = casts && _shadowsThisFrame && Vector3.Distance(bounds.center, shadowFocus) - bounds.extents.Length() < shadowReach
+                && _shadowView.Touches(bounds);
             if (!inView && !inShadowReach) continue;
             var gpu = _meshes.Get(mesh);
             if (gpu is null) continue;
             var world = r.transform.localToWorldMatrix;
             var model = RaylibSpace.Model(world);
-            if (inShadowReach)
-            {
-                for (var p = 0; p < gpu.Parts.Length; p++) Batch(_casters, (gpu, p)).Add(model);
-            }
+            if (inShadowReach) _casterCandidates.Add((gpu, model, bounds));
             if (!inView || r.shadowCastingMode == ShadowCastingMode.ShadowsOnly) continue;
+            if (r.receiveShadows)
+            {
+                floor = MathF.Min(floor, bounds.min.Y);
+                ceiling = MathF.Max(ceiling, bounds.max.Y);
+            }
             if (casts && !_shadowsThisFrame) AddBlob(bounds);
             var mat = r.DrawMaterial;
             var receive = r.receiveShadows;
@@ -206,6 +225,16 @@ internal sealed unsafe class SceneRenderer : EngineModule
                 var batch = Batch(_opaque, new OpaqueKey(gpu, p, colour, tex?.Id ?? 0, st, unlit, receive));
                 batch.Texture = tex;
                 batch.Add(model);
+            }
+        }
+        if (_shadowsThisFrame && _casterCandidates.Count > 0)
+        {
+            // Only the receivers in view take shadow, so the casters are cut to the part of the map they cover.
+            var seen = ShadowView.Create(cam, _shadowView.Focus, sun!.transform.forward, state.ShadowDistance, floor, ceiling);
+            foreach (var (gpu, model, bounds) in _casterCandidates)
+            {
+                if (!seen.Touches(bounds)) continue;
+                for (var p = 0; p < gpu.Parts.Length; p++) Batch(_casters, (gpu, p)).Add(model);
             }
         }
         Prune(_opaque);
@@ -254,18 +283,15 @@ internal sealed unsafe class SceneRenderer : EngineModule
         return t.position + t.forward * (state.ShadowDistance * 0.45f);
     }
 
-    private void ShadowPass(RenderState state, Camera cam, Light sun)
+    private void ShadowPass()
     {
-        var focus = ShadowFocus(state, cam);
-        var dir = Vector3.Normalize(sun.transform.forward);
-        var reach = MathF.Max(state.ShadowDistance, 1f);
-        var eye = focus - dir * (reach + 60f);
-        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var lightCam = new Camera3D(RaylibSpace.Point(eye), RaylibSpace.Point(focus), RaylibSpace.Direction(up), reach * 1.2f, CameraProjection.Orthographic);
+        var v = _shadowView;
+        var lightCam = new Camera3D(RaylibSpace.Point(v.Eye), RaylibSpace.Point(v.Focus), RaylibSpace.Direction(v.UpHint), v.Size, CameraProjection.Orthographic);
+        if (_shadowCache.Matches(lightCam, v.FarClip, _casters)) return;
         var map = _shadowMap!;
         BeginTextureMode(map.Target);
         ClearBackground(RColor.White);
-        Rlgl.SetClipPlanes(1.0, reach * 2f + 120f);
+        Rlgl.SetClipPlanes(ShadowView.NearClip, v.FarClip);
         BeginMode3D(lightCam);
         _lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Back faces into the map keep lit surfaces from shadowing themselves.
@@ -278,6 +304,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         Rlgl.SetCullFace(1);
         EndMode3D();
         EndTextureMode();
+        _shadowCache.Store(lightCam, v.FarClip, _casters);
     }
 
     private void SetFrameLighting(RenderState state, Camera cam, Light? sun)
