@@ -77,6 +77,7 @@ internal static class Program
             Setup = h =>
             {
                 h.Device.UseDesktopServices();
+                Junkworks.Game.Services.GameServices.Current.UseDesktopServices(StoragePaths.DataFolder, h.Clock);
                 if (options.Language is not null) h.Device.SetLanguageOverride(options.Language);
                 Junkworks.Game.Scenes.GameScenes.RegisterAll();
                 DemoScene.Register();

@@ -5,6 +5,9 @@ public static class ShredderJunkCounter
     private static int _foodCount;
     private static int _woodCount;
 
+    // The stored values stay: they are what the next run pays out.
+    internal static void ResetStatics() => _metalCount = _foodCount = _woodCount = 0;
+
     /// <summary>Loads the three stored values and answers their sum.</summary>
     public static int GetAllValues()
     {

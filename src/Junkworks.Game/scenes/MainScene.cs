@@ -15,11 +15,6 @@ internal static class MainScene
 
     public static void Build(GameContent content, WorldContent world)
     {
-        // Static services outlive hosts; a run starts them afresh.
-        UiQueueManager.ResetState();
-        LevelController.ResetState();
-        LevelProgress.Reset();
-
         var rig = CameraRig();
         WorldPresets.Apply(rig, world.Camera);
         Sun();

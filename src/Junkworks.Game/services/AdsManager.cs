@@ -1,3 +1,5 @@
+using Junkworks.Game.Services;
+
 /// <summary>The rewarded-video facade. The reward is granted only inside the callback.</summary>
 public static class AdsManager
 {
@@ -7,32 +9,12 @@ public static class AdsManager
     /// </summary>
     public static event Action? RewardedVideoClosedWithoutReward;
 
-    /// <summary>Stands in for the video service until the real one is wired in: shows a video for the reward and answers whether it could.</summary>
-    internal static Func<Action, bool>? videoService;
+    internal static void ResetStatics() => RewardedVideoClosedWithoutReward = null;
 
-    /// <summary>Whether a video is being shown; with none loaded the service is asked for one and the answer is false.</summary>
-    public static bool ShowReward(Action reward)
-    {
-        if (videoService is not null) return videoService(reward);
-        Debug.LogDebug("AdsManager.ShowReward: no video loaded");
-        return false;
-    }
+    /// <summary>Whether a video is being shown; with none ready the answer is false and nothing is granted.</summary>
+    public static bool ShowReward(Action reward) =>
+        GameServices.Current.Videos.Show(reward, ReportClosedWithoutReward);
 
     /// <summary>What the video service calls when a video closes and its reward window has passed without the reward.</summary>
-    internal static void ReportClosedWithoutReward()
-    {
-        var handlers = RewardedVideoClosedWithoutReward;
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action)handler)();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    internal static void ReportClosedWithoutReward() => Listeners.Raise(RewardedVideoClosedWithoutReward);
 }

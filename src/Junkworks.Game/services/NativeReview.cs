@@ -1,5 +1,5 @@
-/// <summary>The store-review hook; the game asks on a few days and nothing is requested.</summary>
+/// <summary>The store-review hook; the game asks on a few days.</summary>
 public static class NativeReview
 {
-    public static void Request() => Debug.LogDebug("NativeReview.Request()");
+    public static void Request() => Junkworks.Game.Services.GameServices.Current.Review.Request();
 }

@@ -14,6 +14,8 @@ namespace Junkworks.Platform.Hosting;
 public class Host : IDisposable
 {
     private static Host? _current;
+    // Process-wide wiring (the game's run seam), not run state: kept from one host to the next.
+    private static readonly List<Action<Host>> CreationHooks = new();
     private readonly List<EngineModule> _modules = new();
     private readonly MemoryLogSink _log = new();
     private readonly ILogSink? _console;
@@ -51,7 +53,19 @@ public class Host : IDisposable
         DeviceServices.Current = Device;
         _current = this;
         EngineModules.AddDefaults(this);
+        foreach (var hook in CreationHooks.ToArray()) hook(this);
         options.Setup?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Runs for every host from now on, right after its engine facilities and before its own setup; also at once
+    /// for the host already running, so a library that joins late still sees it.
+    /// </summary>
+    public static void AddCreationHook(Action<Host> hook)
+    {
+        if (CreationHooks.Contains(hook)) return;
+        CreationHooks.Add(hook);
+        if (_current is { _disposed: false } current) hook(current);
     }
 
     public static Host? Current => _current;

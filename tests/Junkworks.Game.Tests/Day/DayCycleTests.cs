@@ -24,12 +24,12 @@ public sealed class DayCycleTests : IDisposable
         Assert.Equal(
             new[]
             {
-                "Analytics.LevelStart(2) [queue on, start hidden]",
-                "NativeReview.Request() [queue on, start shown]",
+                "analytics progression Start Day_2 0 [queue on, start hidden]",
+                "review [queue on, start shown]",
                 "Parking.OnLoadLevel() [queue on, start shown]",
                 "onLoadLevel [queue on, start shown]",
             },
-            _run.Only("Analytics.LevelStart", "NativeReview", "Parking.", "onLoadLevel"));
+            _run.Only("analytics progression Start", "review", "Parking.", "onLoadLevel"));
         // Touch input is on again: the first touch starts the day.
         _run.Tap();
         Assert.True(_run.Showing(_run.GameplayPanel));
@@ -108,14 +108,14 @@ public sealed class DayCycleTests : IDisposable
         Assert.Equal(
             new[]
             {
-                "Analytics.LevelEnd(1, 40) [junk 1, day 1, counters 7]",
+                "analytics progression Complete Day_1 40 [junk 1, day 1, counters 7]",
                 "CollectableManager.ResetSavedIdentifiers() [junk 0, day 1, counters 7]",
                 "TaskManager.ResetDailyTasksProgress() [junk 0, day 1, counters 7]",
                 "Parking.OnNext() [junk 0, day 2, counters 7]",
                 "TaskManager.CleanUp() [junk 0, day 2, counters 7]",
                 "RVPowerUpManager.ResetPowerUps() [junk 0, day 2, counters 0]",
             },
-            _run.Only("Analytics.LevelEnd", "CollectableManager.", "TaskManager.", "Parking.", "RVPowerUpManager."));
+            _run.Only("analytics progression Complete", "CollectableManager.", "TaskManager.", "Parking.", "RVPowerUpManager."));
         Assert.True(_run.Showing(_run.DayCompletePanel));
     }
 

@@ -53,12 +53,12 @@ public sealed class GameManagerTests
         run.Host.Input.KeyDown(KeyCode.Space);
         run.Host.Step();
 
-        var reports = run.Only("AnalyticsService.NewErrorEvent(Critical, Next Button Add to queue");
+        var reports = run.Errors("Next Button Add to queue");
         Assert.Equal(requests, reports.Count);
         if (cheat)
         {
-            Assert.Equal("AnalyticsService.NewErrorEvent(Critical, Next Button Add to queue ::: Current Day1 ::: Main task  Count/Completed 0/0 ::: Progress 0 ::: )",
-                reports[0]);
+            Assert.Equal("Next Button Add to queue ::: Current Day1 ::: Main task  Count/Completed 0/0 ::: Progress 0 ::: ", reports[0]);
+            Assert.All(run.Services.Analytics.Sent.Where(r => r.Kind == "error"), r => Assert.Equal("Critical", r.Status));
         }
     }
 
@@ -77,8 +77,8 @@ public sealed class GameManagerTests
         for (var finger = 0; finger < 5; finger++) run.Host.Input.TouchDown(new Vector2(100f + 60f * finger, 600f), finger);
         run.Host.StepFrames(5);
 
-        Assert.Equal(requests, run.Only("AnalyticsService.NewErrorEvent(Critical, Next Button Add to queue").Count);
-        Assert.Equal(shows, run.Only("AnalyticsService.NewErrorEvent(Critical, Next Button try to show").Count);
+        Assert.Equal(requests, run.Errors("Next Button Add to queue").Count);
+        Assert.Equal(shows, run.Errors("Next Button try to show").Count);
     }
 
     [Fact]

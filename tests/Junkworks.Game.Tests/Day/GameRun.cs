@@ -1,4 +1,5 @@
 using Junkworks.Game.Content;
+using Junkworks.Game.Services;
 using Junkworks.Game.Scenes;
 using Junkworks.Platform.Logging;
 using Junkworks.Platform.UI;
@@ -32,7 +33,17 @@ internal sealed class GameRun : IDisposable, ILogSink
             },
         });
         Debug.AddSink(this);
+        Services = new TimelineServices(Write);
+        GameServices.Current.Analytics = Services;
+        GameServices.Current.Review = Services;
     }
+
+    /// <summary>What the run sent to analytics and review.</summary>
+    public TimelineServices Services { get; }
+
+    /// <summary>The error events sent whose message starts with the prefix.</summary>
+    public List<string> Errors(string prefix) =>
+        Services.Analytics.Sent.Where(r => r.Kind == "error" && r.Name.StartsWith(prefix, StringComparison.Ordinal)).Select(r => r.Name).ToList();
 
     public Host Host { get; }
 
@@ -59,7 +70,11 @@ internal sealed class GameRun : IDisposable, ILogSink
 
     public void Note(string entry) => _timeline.Add(entry);
 
-    public void ClearTimeline() => _timeline.Clear();
+    public void ClearTimeline()
+    {
+        _timeline.Clear();
+        Services.Analytics.Clear();
+    }
 
     /// <summary>The timeline entries that start with one of the prefixes, in order.</summary>
     public List<string> Only(params string[] prefixes) =>
@@ -146,6 +161,11 @@ internal sealed class GameRun : IDisposable, ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level != LogLevel.Debug && !message.StartsWith("///", StringComparison.Ordinal)) return;
+        Write(message);
+    }
+
+    private void Write(string message)
+    {
         var snapshot = Snapshot?.Invoke();
         _timeline.Add(snapshot is null ? message : $"{message} [{snapshot}]");
     }

@@ -27,9 +27,9 @@ public sealed class StartUpTests
             new[]
             {
                 "///DAY LOAD COMPLETED", "Player.EnableParticle(Dust)", "///LOAD COMPLETED", "Player.InitDrivers(0 vehicles)",
-                "TaskManager.Init(0 tasks)", "Analytics.LevelStart(1)", "Parking.OnLoadLevel()",
+                "TaskManager.Init(0 tasks)", "analytics progression Start Day_1 0", "Parking.OnLoadLevel()",
             },
-            run.Only("///", "Player.", "TaskManager.Init", "Analytics.LevelStart", "Parking.").Select(e => e[..e.IndexOf(" [f", StringComparison.Ordinal)]));
+            run.Only("///", "Player.", "TaskManager.Init", "analytics progression Start", "Parking.").Select(e => e[..e.IndexOf(" [f", StringComparison.Ordinal)]));
         Assert.Equal(20, run.FrameOf("Player.InitDrivers") - run.FrameOf("///DAY LOAD COMPLETED"));
         // The environment-data scene is asked for first, so the location is the third scene in.
         Assert.Equal(new[] { GameEntry.StartScene, "Summer_DataContainer", "Location_Scrapyard" },
@@ -52,7 +52,7 @@ public sealed class StartUpTests
         run.Host.StepFrames(120);
         // The location is in and waits for its look; without the look there is no day and no day start.
         Assert.True(run.Host.Log.Contains(LogLevel.Info, "///LOAD COMPLETED"));
-        Assert.Empty(run.Only("Player.InitDrivers", "Analytics.LevelStart"));
+        Assert.Empty(run.Only("Player.InitDrivers", "analytics progression Start"));
         Assert.Equal(0f, run.Shell._fade!.color.a);
 
         SceneManager.Register(late, _ => LookScene.Build(run.Content.Levels.Looks[0] with { Scene = late }));

@@ -1,3 +1,4 @@
+using Junkworks.Game.Services;
 using Quillmere.Haptics;
 
 namespace Junkworks.Game.Tests.Foundation;
@@ -18,11 +19,13 @@ public sealed class HapticsManagerTests : IDisposable
         var second = new GameObject("Haptics").AddComponent<HapticsManager>();
         HapticsManager.Impact(ImpactFeedback.Medium);
 
-        Assert.True(_host.Log.Contains(LogLevel.Debug, "com.quillmere.hapticfeedback.HapticFeedback.Init(null, [50, 100, 200])"));
-        Assert.True(_host.Log.Contains(LogLevel.Debug, "HapticImpact(1)"));
+        var calls = ((RecordingHapticsSink)GameServices.Current.Haptics).Calls;
+        var init = Assert.Single(calls, c => c.Method == "Init");
+        Assert.Equal("com.quillmere.hapticfeedback.HapticFeedback", init.ClassName);
+        Assert.Equal(new object?[] { null, new[] { 50, 100, 200 } }, init.Args);
+        Assert.Equal(1, ((RecordingHapticsSink)GameServices.Current.Haptics).Impacts(1));
         Assert.Same(first, HapticsManager.instance);
         Assert.True(second.gameObject.IsDestroyed);
-        Assert.Equal(1, _host.Log.Lines.Count(l => l.Message.Contains(".Init(", StringComparison.Ordinal)));
     }
 
     [Theory]

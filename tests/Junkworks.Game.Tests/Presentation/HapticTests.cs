@@ -1,3 +1,4 @@
+using Junkworks.Game.Services;
 using Quillmere.Haptics;
 
 namespace Junkworks.Game.Tests.Presentation;
@@ -15,7 +16,7 @@ public sealed class HapticTests : IDisposable
         _host.Dispose();
     }
 
-    private int Impacts(int strength) => _host.Log.Lines.Count(l => l.Message.Contains($"HapticImpact({strength})", StringComparison.Ordinal));
+    private static int Impacts(int strength) => ((RecordingHapticsSink)GameServices.Current.Haptics).Impacts(strength);
 
     // contacts at  0 s | 0.05 s       | 0.12 s
     // impact       yes | no (0.1 s)   | yes: the interval ended at 0.10 s
@@ -59,7 +60,7 @@ public sealed class HapticTests : IDisposable
 
         Haptic.CheckInterval(ImpactFeedback.Medium, 5f);
 
-        Assert.Equal(1, next.Log.Lines.Count(l => l.Message.Contains("HapticImpact(1)", StringComparison.Ordinal)));
+        Assert.Equal(1, Impacts(1));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Junkworks.Game.Services;
 using Junkworks.Game.Scenes;
 using Junkworks.Platform.UI;
 
@@ -47,7 +48,7 @@ public sealed class DayFlowPanelTests
         var panel = stage.Build(PanelBuilders.EndDay);
         stage.Host.Step();
         var closed = 0;
-        Action? pendingReward = null;
+        var videos = (RecordingRewardedVideos)GameServices.Current.Videos;
         panel.Show(10, () => closed++);
         stage.Host.StepSeconds(0.4f);
 
@@ -56,22 +57,18 @@ public sealed class DayFlowPanelTests
             switch (step)
             {
                 case "none":
-                    AdsManager.videoService = _ => false;
+                    videos.Available = false;
                     stage.Press(panel.btnTake!);
                     break;
                 case "take":
-                    AdsManager.videoService = reward =>
-                    {
-                        pendingReward = reward;
-                        return true;
-                    };
+                    videos.Available = true;
                     stage.Press(panel.btnTake!);
                     break;
                 case "reward":
-                    pendingReward?.Invoke();
+                    videos.Reward();
                     break;
                 case "close":
-                    AdsManager.ReportClosedWithoutReward();
+                    videos.CloseWithoutReward();
                     break;
                 case "lose":
                     stage.Press(panel.btnLose!);

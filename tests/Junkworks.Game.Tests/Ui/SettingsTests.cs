@@ -1,3 +1,4 @@
+using Junkworks.Game.Services;
 using Junkworks.Game.Scenes;
 using Junkworks.Platform.Audio;
 using Junkworks.Platform.Device;
@@ -38,7 +39,7 @@ public sealed class SettingsTests
         Assert.Equal(vibration ? 0 : 1, PlayerPrefs.GetInt(SettingsUI.VibroKey));
         Assert.Equal(!vibration, Haptic.EnableHaptic);
         // Switching vibration on is felt once; switching it off is not felt.
-        Assert.Equal(vibration ? 0 : 1, stage.LogCount("HapticImpact(1)"));
+        Assert.Equal(vibration ? 0 : 1, ((RecordingHapticsSink)GameServices.Current.Haptics).Impacts(1));
     }
 
     [Theory]

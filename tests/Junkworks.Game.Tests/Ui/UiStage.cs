@@ -1,3 +1,4 @@
+using Junkworks.Game.Services;
 using Junkworks.Game.Scenes;
 using Junkworks.Platform.UI;
 using Quillmere.Haptics;
@@ -21,10 +22,6 @@ internal sealed class UiStage : IDisposable
     {
         _cheat = cheat;
         _profit = profit;
-        UiQueueManager.ResetState();
-        LevelController.ResetState();
-        AdsManager.videoService = null;
-        Haptic.EnableHaptic = true;
         Host = HeadlessHost.Create(new HostOptions
         {
             Setup = h =>
@@ -92,20 +89,13 @@ internal sealed class UiStage : IDisposable
     public string OfferEvents(string offer)
     {
         var prefix = $"Monetization:RV_{offer}:";
-        return string.Join(" ", Host.Log.Lines
-            .Select(l => l.Message)
-            .Where(m => m.Contains(prefix, StringComparison.Ordinal))
-            .Select(m => m[(m.IndexOf(prefix, StringComparison.Ordinal) + prefix.Length)..]));
+        return string.Join(" ", ((RecordingAnalyticsSink)GameServices.Current.Analytics).Names("design")
+            .Where(n => n.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(n => n[prefix.Length..]));
     }
-
-    public int LogCount(string fragment) => Host.Log.Lines.Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
     public void Dispose()
     {
-        AdsManager.videoService = null;
-        UiQueueManager.ResetState();
-        LevelController.ResetState();
-        Haptic.EnableHaptic = true;
         Host.Dispose();
     }
 

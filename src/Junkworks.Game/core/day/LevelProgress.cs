@@ -108,6 +108,18 @@ public static class LevelProgress
         return progress;
     }
 
+    /// <summary>A new run: nothing counted and nobody listening.</summary>
+    internal static void ResetStatics()
+    {
+        Reset();
+        _goldBolts = _blueBolts = _greenBolts = null;
+        onProgressUpdate = null;
+        onCollectedCountUpdate = null;
+        onMetalProgressUpdate = null;
+        onFoodProgressUpdate = null;
+        onWoodProgressUpdate = null;
+    }
+
     /// <summary>Day end: everything back to zero; the bolt lists are emptied but kept.</summary>
     public static void Reset()
     {

@@ -1,8 +1,7 @@
 namespace Quillmere.Haptics;
 
 /// <summary>
-/// Handle on the maker's haptics plug-in class. The desktop has no vibration motor, so every static call is
-/// written to the log at debug level instead of reaching a device.
+/// Handle on the maker's haptics plug-in class; every static call goes to the haptics service of the run.
 /// </summary>
 public sealed class HapticFeedbackPlugin
 {
@@ -16,12 +15,5 @@ public sealed class HapticFeedbackPlugin
     public string ClassName { get; }
 
     public void CallStatic(string methodName, params object?[] args) =>
-        Debug.LogDebug($"Haptics plug-in {ClassName}.{methodName}({string.Join(", ", args.Select(Describe))})");
-
-    private static string Describe(object? arg) => arg switch
-    {
-        null => "null",
-        int[] values => "[" + string.Join(", ", values) + "]",
-        _ => arg.ToString() ?? "null",
-    };
+        Junkworks.Game.Services.GameServices.Current.Haptics.Call(ClassName, methodName, args);
 }

@@ -15,6 +15,14 @@ public static class Haptic
 
     private static Sequence? _hapticSeq;
 
+    internal static void ResetStatics()
+    {
+        EnableHaptic = true;
+        _intervalPassed = true;
+        _intervalDelay = null;
+        _hapticSeq = null;
+    }
+
     public static void Light() => Impact(ImpactFeedback.Light);
 
     public static void Medium() => Impact(ImpactFeedback.Medium);

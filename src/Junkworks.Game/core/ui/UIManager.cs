@@ -13,6 +13,8 @@ public sealed class UIManager : ScriptBehaviour
 
     private static UIManager? _instance;
 
+    internal static void ResetStatics() => _instance = null;
+
     internal StartPanel? startPanel;
     internal GameplayPanel? gameplayPanel;
     internal UpgradePanel? upgradePanel;

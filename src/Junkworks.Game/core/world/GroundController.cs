@@ -39,6 +39,8 @@ public sealed class GroundController : ScriptBehaviour
 
     public static event Action? OnBorderCreated;
 
+    internal static void ResetStatics() => OnBorderCreated = null;
+
     public void Init(LocationEnvironmentData? data, List<GroundTile>? additionalTiles)
     {
         _allTiles = GetComponentsInChildren<GroundTile>().ToList();

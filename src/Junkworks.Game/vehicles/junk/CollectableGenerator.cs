@@ -6,6 +6,12 @@ public static class CollectableGenerator
 
     public static event Action? OnGroundInit;
 
+    internal static void ResetStatics()
+    {
+        _tiles = null;
+        OnGroundInit = null;
+    }
+
     public static void InitGround(List<GroundTile> tiles)
     {
         _tiles = tiles;

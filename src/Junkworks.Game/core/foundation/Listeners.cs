@@ -1,0 +1,37 @@
+/// <summary>
+/// Raising an event to every listener: one that throws is logged and the others still hear it, so a fault in
+/// one subsystem's handler does not silence the rest of the game.
+/// </summary>
+public static class Listeners
+{
+    public static void Raise(Action? handlers)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList()) Call(() => ((Action)handler)());
+    }
+
+    public static void Raise<T>(Action<T>? handlers, T arg)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList()) Call(() => ((Action<T>)handler)(arg));
+    }
+
+    /// <summary>For the game's own delegate types: <paramref name="invoke"/> calls one listener.</summary>
+    public static void Raise<TDelegate>(TDelegate? handlers, Action<TDelegate> invoke) where TDelegate : Delegate
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList()) Call(() => invoke((TDelegate)handler));
+    }
+
+    private static void Call(Action listener)
+    {
+        try
+        {
+            listener();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+}

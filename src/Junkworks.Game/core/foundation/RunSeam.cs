@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using Junkworks.Game.Services;
+using Quillmere.Haptics;
+
+namespace Junkworks.Game;
+
+/// <summary>
+/// Where a run of the game begins. Every host calls <see cref="Begin"/> as it is created: the game's static
+/// state goes back to what a fresh process has, and the outside services start as recording stand-ins (the
+/// desktop head swaps in its own through <see cref="GameServices.UseDesktopServices"/>).
+/// </summary>
+public static class RunSeam
+{
+    /// <summary>
+    /// The one list of everything static the game keeps. A class that adds a static field adds its row here;
+    /// a test walks the assembly and fails on any static left out.
+    /// </summary>
+    internal static readonly (Type Owner, Action Reset)[] Statics =
+    [
+        (typeof(UiQueueManager), UiQueueManager.ResetState),
+        (typeof(LevelController), LevelController.ResetState),
+        (typeof(LevelProgress), LevelProgress.ResetStatics),
+        (typeof(FinalProductCounter), FinalProductCounter.ResetStatics),
+        (typeof(ShredderJunkCounter), ShredderJunkCounter.ResetStatics),
+        (typeof(UIManager), UIManager.ResetStatics),
+        (typeof(GroundController), GroundController.ResetStatics),
+        (typeof(CollectableGenerator), CollectableGenerator.ResetStatics),
+        (typeof(AdsManager), AdsManager.ResetStatics),
+        (typeof(Haptic), Haptic.ResetStatics),
+        (typeof(HapticsManager), () =>
+        {
+            HapticsManager.instance = null;
+            HapticsManager.hapticFeedbackClass = null;
+        }),
+        (typeof(AdaptiveGraphics), () => AdaptiveGraphics.Instance = null),
+        (typeof(GameServices), () => GameServices.Current = new GameServices()),
+    ];
+
+    // A library initialiser on purpose: tests, benchmarks and the desktop all reach the seam without wiring it.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Join() => Host.AddCreationHook(Begin);
+
+    public static void Begin(Host host)
+    {
+        foreach (var (_, reset) in Statics) reset();
+    }
+}

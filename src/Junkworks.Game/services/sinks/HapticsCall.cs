@@ -1,0 +1,3 @@
+namespace Junkworks.Game.Services;
+
+public sealed record HapticsCall(string ClassName, string Method, IReadOnlyList<object?> Args);

@@ -1,0 +1,7 @@
+namespace Junkworks.Game.Services;
+
+/// <summary>The store's review prompt.</summary>
+public interface IReviewSink
+{
+    void Request();
+}
