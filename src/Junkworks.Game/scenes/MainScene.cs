@@ -91,6 +91,7 @@ internal static class MainScene
         var rig = rigObject.AddComponent<GameCamera>();
         rig._camera = camera;
         rig._conffetiParticle = Confetti(rigObject.transform);
+        if (LaunchFlags.Cheat) rigObject.AddComponent<FreeCameraControl>()._cameraTransform = cameraObject.transform;
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         return rig;
