@@ -38,9 +38,9 @@ internal static class MainScene
 
         var wallet = new GameObject("Wallet");
         var names = content.Wallet.Currencies;
-        var gold = Named(wallet.AddComponent<GoldMoney>(), names.Gold);
-        var blue = Named(wallet.AddComponent<BlueMoney>(), names.Blue);
-        var green = Named(wallet.AddComponent<GreenMoney>(), names.Green);
+        var gold = BoltCurrency<GoldMoney, GoldBolt>(wallet, names.Gold, HudIcons.GoldBolt);
+        var blue = BoltCurrency<BlueMoney, BlueBolt>(wallet, names.Blue, HudIcons.BlueBolt);
+        var green = BoltCurrency<GreenMoney, GreenBolt>(wallet, names.Green, HudIcons.GreenBolt);
         Named(shell.Dollar, names.Dollar);
         Named(shell.Diamond, names.Diamond);
 
@@ -78,6 +78,16 @@ internal static class MainScene
     private static T Named<T>(T currency, string name) where T : Currency
     {
         currency._currencyName = name;
+        return currency;
+    }
+
+    /// <summary>The bolt is a template: only its class is read, to find that colour's bolts in the day.</summary>
+    private static TCurrency BoltCurrency<TCurrency, TBolt>(GameObject wallet, string name, Color colour)
+        where TCurrency : Currency where TBolt : Bolt
+    {
+        var currency = Named(wallet.AddComponent<TCurrency>(), name);
+        currency.boltType = Templates.Create(typeof(TBolt).Name, go => go.AddComponent<TBolt>()).GetComponent<TBolt>();
+        currency._icon = HudIcons.Bolt(colour);
         return currency;
     }
 

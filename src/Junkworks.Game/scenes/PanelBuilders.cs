@@ -217,7 +217,7 @@ internal static class PanelBuilders
         var slide = UiBuilder.Rect(row, "Content", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-200f, 0f), new Vector2(200f, 90f), typeof(Image));
         UiBuilder.Rounded(slide, UiBuilder.Dim, 26, catchesTouches: false);
         element.rectContent = slide;
-        element.icon = UiBuilder.Image(UiBuilder.At(slide, "Icon", new Vector2(0.24f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), typeof(Image)), UiBuilder.Accent, HudIcons.Bolt(), catchesTouches: false);
+        element.icon = UiBuilder.Image(UiBuilder.At(slide, "Icon", new Vector2(0.24f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), typeof(Image)), Color.white, HudIcons.Bolt(HudIcons.GoldBolt), catchesTouches: false);
         element.txt = UiBuilder.Label(slide, "Count", "0", 52f, UiBuilder.Paper, new Vector2(0.68f, 0.5f), Vector2.Zero, new Vector2(120f, 80f));
         element.upgrade = UiBuilder.Image(UiBuilder.At(slide, "Upgrade", new Vector2(0.68f, 0.5f), Vector2.Zero, new Vector2(72f, 72f), typeof(Image)), Color.white, HudIcons.ArrowUp(), catchesTouches: false);
         element.upgrade.gameObject.SetActive(false);
