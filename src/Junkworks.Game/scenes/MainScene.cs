@@ -60,6 +60,14 @@ internal static class MainScene
         var resource = new GameObject("Resource").AddComponent<Resource>();
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
+        resource.coinUITransform = shell.Dollar.CollectPoint;
+        resource.diamondUITransform = shell.Diamond.CollectPoint;
+        resource.confettiParticle = Confetti(resource.transform);
+        resource.trashActiveMaterial = Tinted(new Color(0.62f, 0.42f, 0.3f));
+        resource.trashPassiveMaterial = Tinted(new Color(0.42f, 0.42f, 0.44f));
+        resource.greenMaterial = Tinted(new Color(0.3f, 0.78f, 0.35f));
+        resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
+        resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
         new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         new GameObject("TutorController").AddComponent<TutorController>();
@@ -90,6 +98,8 @@ internal static class MainScene
         currency._icon = HudIcons.Bolt(colour);
         return currency;
     }
+
+    private static Material Tinted(Color colour) => new() { color = colour };
 
     private static GameCamera CameraRig()
     {
