@@ -41,6 +41,7 @@ internal static class Program
 
         LaunchFlags.Cheat = options.Cheat;
         LaunchFlags.Language = options.Language;
+        Junkworks.Platform.UI.FontLibrary.AskFontConfig = true;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
