@@ -22,6 +22,22 @@ internal sealed class LaunchOptions
 
     public bool BenchRender { get; private set; }
 
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: Junkworks.Desktop [options]
+
+          --language NAME    play in this language (English, Spanish, Portuguese, Russian, Japanese, Korean,
+                             Chinese, ChineseSimplified, ChineseTraditional); default: the system's language
+          --store PATH       keep the saved game in this file instead of the user's data folder
+          --cheat            developer flag: developer keys and buttons, free camera
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG
+          --scene NAME       start with another scene
+          --bench-render     measure drawing speed
+          --help, -h         show this text and quit
+        """;
+
     public List<string> Problems { get; } = new();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -61,6 +77,9 @@ internal sealed class LaunchOptions
                 case "--scene":
                     var sc = Value();
                     if (!string.IsNullOrWhiteSpace(sc)) o.Scene = sc;
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
                     break;
                 case "--bench-render":
                     o.BenchRender = true;

@@ -21,6 +21,11 @@ internal static class Program
     {
         var options = LaunchOptions.Parse(args);
         foreach (var p in options.Problems) Console.Error.WriteLine($"junkworks: {p}");
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
 
         if (!DisplayCheck.HasDisplay())
         {
@@ -36,6 +41,7 @@ internal static class Program
 
         LaunchFlags.Cheat = options.Cheat;
         LaunchFlags.Language = options.Language;
+        Junkworks.Platform.UI.FontLibrary.AskFontConfig = true;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);

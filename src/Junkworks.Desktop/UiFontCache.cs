@@ -33,9 +33,58 @@ internal sealed class UiFontCache : ITextMeasurer
 
     public float Measure(Font font, bool bold, string text, float size)
     {
-        var (f, fake) = Get(font, bold);
-        var w = MeasureTextEx(f, text, size, 0f).X;
-        return fake ? w + FakeBoldOffset(size) : w;
+        var w = 0f;
+        foreach (var (f, fake, part) in Segments(font, bold, text))
+        {
+            w += MeasureTextEx(f, part, size, 0f).X + (fake ? FakeBoldOffset(size) : 0f);
+        }
+        return w;
+    }
+
+    /// <summary>
+    /// The text cut into runs that one face can draw: a character the run's font has no outline for (digits in a
+    /// CJK font, Hangul in a Latin one) goes to the first font of the library's fallbacks that has one.
+    /// </summary>
+    public List<(RFont Font, bool FakeBold, string Text)> Segments(Font font, bool bold, string text)
+    {
+        var parts = new List<(RFont, bool, string)>();
+        var primary = Get(font, bold);
+        var current = primary;
+        var start = 0;
+        var i = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var face = HasGlyph(primary.Font, rune.Value) ? primary : Fallback(bold, rune, text) ?? primary;
+            if (face.Font.Texture.Id != current.Font.Texture.Id && i > start)
+            {
+                parts.Add((current.Font, current.FakeBold, text[start..i]));
+                start = i;
+            }
+            current = face;
+            i += rune.Utf16SequenceLength;
+        }
+        if (i > start || parts.Count == 0) parts.Add((current.Font, current.FakeBold, text[start..i]));
+        return parts;
+    }
+
+    private (RFont Font, bool FakeBold)? Fallback(bool bold, System.Text.Rune rune, string text)
+    {
+        foreach (var other in FontLibrary.Current.Fallbacks)
+        {
+            other.RequestCharactersInTexture(text);
+            var face = Get(other, bold);
+            if (HasGlyph(face.Font, rune.Value)) return face;
+        }
+        return null;
+    }
+
+    private static unsafe bool HasGlyph(RFont font, int codepoint)
+    {
+        if (codepoint == 32 || System.Text.Rune.IsWhiteSpace(new System.Text.Rune(codepoint))) return true;
+        if (font.Glyphs == null) return false;
+        var index = GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        return glyph.Value == codepoint && glyph.Image.Width > 0;
     }
 
     public static float FakeBoldOffset(float size) => MathF.Max(1f, size / 28f);

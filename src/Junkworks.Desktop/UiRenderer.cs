@@ -124,13 +124,19 @@ internal static class UiRenderer
         for (var i = cmd.Start; i < cmd.Start + cmd.Count; i++)
         {
             var run = list.Texts[i];
-            var (font, fakeBold) = _fonts!.Get(run.Font, run.Bold);
             var (r, g, b, a) = run.Color.ToBytes();
             var tint = new RColor(r, g, b, a);
             var pos = new Vector2(run.Position.X, screenH - run.Position.Y);
-            // Raylib turns clockwise on its y-down screen; the run's angle is counter-clockwise with y up.
-            DrawTextPro(font, run.Text, pos, Vector2.Zero, -run.Rotation, run.Size, 0f, tint);
-            if (fakeBold) DrawTextPro(font, run.Text, pos + new Vector2(UiFontCache.FakeBoldOffset(run.Size), 0), Vector2.Zero, -run.Rotation, run.Size, 0f, tint);
+            var angle = -run.Rotation * MathF.PI / 180f;
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            foreach (var (font, fakeBold, part) in _fonts!.Segments(run.Font, run.Bold, run.Text))
+            {
+                // Raylib turns clockwise on its y-down screen; the run's angle is counter-clockwise with y up.
+                DrawTextPro(font, part, pos, Vector2.Zero, -run.Rotation, run.Size, 0f, tint);
+                var bolder = UiFontCache.FakeBoldOffset(run.Size);
+                if (fakeBold) DrawTextPro(font, part, pos + along * bolder, Vector2.Zero, -run.Rotation, run.Size, 0f, tint);
+                pos += along * (MeasureTextEx(font, part, run.Size, 0f).X + (fakeBold ? bolder : 0f));
+            }
         }
     }
 }

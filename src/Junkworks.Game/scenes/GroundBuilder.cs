@@ -60,7 +60,7 @@ internal static class GroundBuilder
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(size, 1f, size);
         box.center = new Vector3(0f, -0.5f, 0f);
-        var surface = Shapes.Make(PrimitiveType.Cube, "Surface", go.transform, new Vector3(0f, -0.1f, 0f), new Vector3(size - 0.06f, 0.2f, size - 0.06f), pieces.Surface);
+        var surface = Shapes.Make(PrimitiveType.Cube, "Surface", go.transform, new Vector3(0f, -0.1f, 0f), new Vector3(size, 0.2f, size), pieces.Surface);
         surface.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
         var indicator = Shapes.Make(PrimitiveType.Cube, "Indicator", go.transform, new Vector3(0f, 0.03f, 0f), new Vector3(size * 0.84f, 0.02f, size * 0.84f), pieces.Highlight);
         var indicatorRenderer = indicator.GetComponent<MeshRenderer>()!;

@@ -33,9 +33,9 @@ internal static class MainScene
 
         var wallet = new GameObject("Wallet");
         var names = content.Wallet.Currencies;
-        var gold = Named(wallet.AddComponent<GoldMoney>(), names.Gold);
-        var blue = Named(wallet.AddComponent<BlueMoney>(), names.Blue);
-        var green = Named(wallet.AddComponent<GreenMoney>(), names.Green);
+        var gold = BoltCurrency<GoldMoney, GoldBolt>(wallet, names.Gold, HudIcons.GoldBolt);
+        var blue = BoltCurrency<BlueMoney, BlueBolt>(wallet, names.Blue, HudIcons.BlueBolt);
+        var green = BoltCurrency<GreenMoney, GreenBolt>(wallet, names.Green, HudIcons.GreenBolt);
         Named(shell.Dollar, names.Dollar);
         Named(shell.Diamond, names.Diamond);
 
@@ -55,6 +55,14 @@ internal static class MainScene
         var resource = new GameObject("Resource").AddComponent<Resource>();
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
+        resource.coinUITransform = shell.Dollar.CollectPoint;
+        resource.diamondUITransform = shell.Diamond.CollectPoint;
+        resource.confettiParticle = Confetti(resource.transform);
+        resource.trashActiveMaterial = Tinted(new Color(0.62f, 0.42f, 0.3f));
+        resource.trashPassiveMaterial = Tinted(new Color(0.42f, 0.42f, 0.44f));
+        resource.greenMaterial = Tinted(new Color(0.3f, 0.78f, 0.35f));
+        resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
+        resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
         new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         new GameObject("TutorController").AddComponent<TutorController>();
@@ -76,6 +84,18 @@ internal static class MainScene
         return currency;
     }
 
+    /// <summary>The bolt is a template: only its class is read, to find that colour's bolts in the day.</summary>
+    private static TCurrency BoltCurrency<TCurrency, TBolt>(GameObject wallet, string name, Color colour)
+        where TCurrency : Currency where TBolt : Bolt
+    {
+        var currency = Named(wallet.AddComponent<TCurrency>(), name);
+        currency.boltType = Templates.Create(typeof(TBolt).Name, go => go.AddComponent<TBolt>()).GetComponent<TBolt>();
+        currency._icon = HudIcons.Bolt(colour);
+        return currency;
+    }
+
+    private static Material Tinted(Color colour) => new() { color = colour };
+
     private static GameCamera CameraRig()
     {
         var rigObject = new GameObject("GameCamera");
@@ -86,6 +106,7 @@ internal static class MainScene
         var rig = rigObject.AddComponent<GameCamera>();
         rig._camera = camera;
         rig._conffetiParticle = Confetti(rigObject.transform);
+        if (LaunchFlags.Cheat) rigObject.AddComponent<FreeCameraControl>()._cameraTransform = cameraObject.transform;
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         return rig;

@@ -21,7 +21,9 @@ internal static class PanelBuilders
     private static readonly Color Stop = new(0.86f, 0.28f, 0.22f);
     private static readonly Color Warn = new(0.96f, 0.56f, 0.14f);
     private static readonly Color Quiet = new(0.55f, 0.56f, 0.6f);
-    private static readonly Color Track = new(0.97f, 0.96f, 0.92f, 0.3f);
+    // Dark behind a light rim: the bar reads on grass, asphalt and snow alike.
+    private static readonly Color Track = new(0.1f, 0.11f, 0.14f, 0.82f);
+    private const float BarRim = 5f;
 
     public static int StageStripPriority(InterfaceContent ui)
     {
@@ -115,16 +117,24 @@ internal static class PanelBuilders
         return Inactive(panel);
     }
 
+    private static RectTransform Inset(RectTransform rect, float by)
+    {
+        rect.offsetMin = new Vector2(by, by);
+        rect.offsetMax = new Vector2(-by, -by);
+        return rect;
+    }
+
     public static ProgressBarUI ProgressBar(Transform parent)
     {
         var bar = UiBuilder.Rect(parent, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(90f, -196f), new Vector2(620f, 64f),
             typeof(CanvasGroup), typeof(Image));
-        UiBuilder.Image(bar, Track, Sprite.RoundedRect(64, 32, 15), catchesTouches: false).type = ImageType.Sliced;
+        UiBuilder.Image(bar, UiBuilder.Paper, Sprite.RoundedRect(64, 32, 15), catchesTouches: false).type = ImageType.Sliced;
         var ui = bar.gameObject.AddComponent<ProgressBarUI>();
         ui.rectBar = bar;
         ui.cgBar = bar.GetComponent<CanvasGroup>();
         ui.cgBar!.blocksRaycasts = false;
-        var fill = UiBuilder.Image(UiBuilder.Full(bar, "Fill", typeof(Image)), UiBuilder.Go, Sprite.RoundedRect(64, 32, 15), catchesTouches: false);
+        UiBuilder.Image(Inset(UiBuilder.Full(bar, "Track", typeof(Image)), BarRim), Track, Sprite.RoundedRect(64, 32, 13), catchesTouches: false).type = ImageType.Sliced;
+        var fill = UiBuilder.Image(Inset(UiBuilder.Full(bar, "Fill", typeof(Image)), BarRim), UiBuilder.Go, Sprite.RoundedRect(64, 32, 13), catchesTouches: false);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = (int)OriginHorizontal.Left;
@@ -138,8 +148,9 @@ internal static class PanelBuilders
         var icon = UiBuilder.At(bar, "Icon", new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(112f, 112f), typeof(Image));
         UiBuilder.Image(icon, UiBuilder.Paper, Sprite.Circle(64), catchesTouches: false);
         ui.imgIcon = UiBuilder.Image(UiBuilder.At(icon, "Look", Centre, Vector2.Zero, new Vector2(92f, 92f), typeof(Image)), Color.white, Sprite.Circle(64), catchesTouches: false);
-        ui.dayText = UiBuilder.Label(bar, "DayText", string.Empty, 40f, UiBuilder.Ink, new Vector2(0f, 0f), new Vector2(150f, -34f), new Vector2(300f, 56f));
-        ui.dayText.alignment = TextAnchor.MiddleLeft;
+        var plate = UiBuilder.At(bar, "DayPlate", new Vector2(0f, 0f), new Vector2(120f, -36f), new Vector2(240f, 52f), typeof(Image));
+        UiBuilder.Rounded(plate, Track, 22, catchesTouches: false);
+        ui.dayText = UiBuilder.Label(plate, "DayText", string.Empty, 36f, UiBuilder.Paper, Centre, Vector2.Zero, new Vector2(220f, 52f));
         return ui;
     }
 
@@ -217,7 +228,7 @@ internal static class PanelBuilders
         var slide = UiBuilder.Rect(row, "Content", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-200f, 0f), new Vector2(200f, 90f), typeof(Image));
         UiBuilder.Rounded(slide, UiBuilder.Dim, 26, catchesTouches: false);
         element.rectContent = slide;
-        element.icon = UiBuilder.Image(UiBuilder.At(slide, "Icon", new Vector2(0.24f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), typeof(Image)), UiBuilder.Accent, HudIcons.Bolt(), catchesTouches: false);
+        element.icon = UiBuilder.Image(UiBuilder.At(slide, "Icon", new Vector2(0.24f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), typeof(Image)), Color.white, HudIcons.Bolt(HudIcons.GoldBolt), catchesTouches: false);
         element.txt = UiBuilder.Label(slide, "Count", "0", 52f, UiBuilder.Paper, new Vector2(0.68f, 0.5f), Vector2.Zero, new Vector2(120f, 80f));
         element.upgrade = UiBuilder.Image(UiBuilder.At(slide, "Upgrade", new Vector2(0.68f, 0.5f), Vector2.Zero, new Vector2(72f, 72f), typeof(Image)), Color.white, HudIcons.ArrowUp(), catchesTouches: false);
         element.upgrade.gameObject.SetActive(false);

@@ -5,6 +5,8 @@ namespace Junkworks.Game.Scenes;
 /// <summary>Small makers of UI objects, in the main canvas's 1080 x 1920 units.</summary>
 internal static class UiBuilder
 {
+    private const float MinFitScale = 0.5f;
+
     public static readonly Color Ink = new(0.12f, 0.13f, 0.16f);
     public static readonly Color Paper = new(0.97f, 0.96f, 0.92f);
     public static readonly Color Accent = new(0.98f, 0.72f, 0.16f);
@@ -67,6 +69,9 @@ internal static class UiBuilder
         label.color = color;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
+        // Texts differ in length by language; a long one shrinks rather than run out of its box.
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = size * MinFitScale;
         return label;
     }
 

@@ -3,10 +3,11 @@ using Junkworks.Platform.Device;
 namespace Junkworks.Platform.UI;
 
 /// <summary>
-/// Picks the font for a language from the fonts installed on the machine: DejaVu Sans for Latin and Cyrillic,
-/// Droid Sans Fallback for Chinese and Japanese, Nanum Gothic for Korean (Droid has no Hangul outlines). A
-/// language nothing covers gets the default font and one log line. Collections (.ttc) are skipped: the head
-/// reads a font file from its first byte.
+/// Picks the font for a language from the fonts installed on the machine: what the system's font configuration
+/// names for the language first, else known files (DejaVu Sans for Latin and Cyrillic, Droid Sans Fallback for
+/// Chinese and Japanese, Nanum Gothic for Korean). A language nothing covers gets the default font and one log
+/// line; the head still draws each character with the first of <see cref="Fallbacks"/> that has it. Collections
+/// (.ttc) are skipped: the head reads a font file from its first byte.
 /// </summary>
 public sealed class FontLibrary
 {
@@ -24,18 +25,31 @@ public sealed class FontLibrary
     private readonly Dictionary<string, string?> _found = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font> _fonts = new(StringComparer.Ordinal);
     private readonly HashSet<SystemLanguage> _reported = new();
+    private readonly Func<string, IReadOnlyList<string>>? _fontConfig;
+    private readonly Dictionary<string, string?> _configured = new(StringComparer.Ordinal);
     private Font? _default;
+    private List<Font>? _fallbacks;
 
-    public FontLibrary(string fontsRoot = SystemFontsRoot)
+    /// <param name="fontConfig">Font files covering a language code, best first; null to look only for known files.</param>
+    public FontLibrary(string fontsRoot = SystemFontsRoot, Func<string, IReadOnlyList<string>>? fontConfig = null)
     {
         _root = fontsRoot;
+        _fontConfig = fontConfig;
     }
 
-    internal static FontLibrary Current
+    /// <summary>Set by the desktop head before its host starts; tests keep to known files so runs do not depend on the machine.</summary>
+    public static bool AskFontConfig { get; set; }
+
+    public static FontLibrary Current
     {
         get => _current ??= new FontLibrary();
-        set => _current = value;
+        internal set => _current = value;
     }
+
+    /// <summary>The fonts a character missing from its text's font is looked for in, in order.</summary>
+    public IReadOnlyList<Font> Fallbacks => _fallbacks ??=
+        new[] { Default, FontFor(SystemLanguage.Japanese), FontFor(SystemLanguage.Korean), FontFor(SystemLanguage.ChineseSimplified) }
+            .Distinct().ToList();
 
     /// <summary>The font every text without its own font uses.</summary>
     public static Font defaultFont => Current.Default;
@@ -65,7 +79,7 @@ public sealed class FontLibrary
             _ => (LatinFile, LatinBoldFile),
         };
         if (file == LatinFile) return Default;
-        var path = file is null ? null : Find(file);
+        var path = Configured(language) ?? (file is null ? null : Find(file));
         if (path is null)
         {
             if (_reported.Add(language))
@@ -93,6 +107,26 @@ public sealed class FontLibrary
     private static bool IsHangul(int v) => v is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     private static bool IsCjk(int v) => v is >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xFF00 and <= 0xFFEF;
+
+    private string? Configured(SystemLanguage language)
+    {
+        var code = language switch
+        {
+            SystemLanguage.Japanese => "ja",
+            SystemLanguage.Korean => "ko",
+            SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => "zh-cn",
+            SystemLanguage.ChineseTraditional => "zh-tw",
+            SystemLanguage.Thai => "th",
+            SystemLanguage.Hindi => "hi",
+            _ => null,
+        };
+        if (code is null || _fontConfig is null) return null;
+        if (_configured.TryGetValue(code, out var known)) return known;
+        var hit = _fontConfig(code).FirstOrDefault(f => !f.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)
+            && !f.EndsWith(".otc", StringComparison.OrdinalIgnoreCase) && File.Exists(f));
+        _configured[code] = hit;
+        return hit;
+    }
 
     private Font Get(string path, string? boldPath)
     {

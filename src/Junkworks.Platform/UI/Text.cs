@@ -12,6 +12,7 @@ public class Text : Graphic, ILayoutElement
     private float _fontSize = 14f;
     private float _lineSpacing = 1f;
     [NonSerialized] private TextLayoutResult? _laid;
+    [NonSerialized] private bool _laidBestFit;
     [NonSerialized] private (string Text, Font Font, int FontVersion, ITextMeasurer Measurer, Rect Rect, bool Wrap, Color Color, float Size, FontStyle Style, TextAnchor Alignment, bool Rich, float Spacing) _laidFor;
 
     public string text
@@ -50,6 +51,23 @@ public class Text : Graphic, ILayoutElement
         set => _lineSpacing = value > 0f && float.IsFinite(value) ? value : 1f;
     }
 
+    /// <summary>Shrinks the text below <see cref="fontSize"/> until it fits its box, never below <see cref="resizeTextMinSize"/>.</summary>
+    public bool resizeTextForBestFit { get; set; }
+
+    public float resizeTextMinSize { get; set; } = 10f;
+
+    /// <summary>True when the text, at the size it is drawn, still runs out of its box.</summary>
+    public bool overflows
+    {
+        get
+        {
+            if (_text.Length == 0) return false;
+            var r = rectTransform.rect;
+            var laid = Lay(r, horizontalOverflow == HorizontalWrapMode.Wrap, color);
+            return laid.Width > r.width + 0.5f || (verticalOverflow != VerticalWrapMode.Truncate && laid.Height > r.height + 0.5f);
+        }
+    }
+
     public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
@@ -78,9 +96,9 @@ public class Text : Graphic, ILayoutElement
 
     public int layoutPriority => 0;
 
-    internal IReadOnlyList<TextRun> Runs()
+    internal IReadOnlyList<TextRun> Runs(float size)
     {
-        var runs = RichText.Parse(_text, _fontSize, supportRichText);
+        var runs = RichText.Parse(_text, size, supportRichText);
         if (fontStyle != FontStyle.Bold) return runs;
         return runs.Select(r => r with { bold = true }).ToList();
     }
@@ -91,11 +109,32 @@ public class Text : Graphic, ILayoutElement
         f.RequestCharactersInTexture(_text);
         // Labels rarely change between frames: lay out again only when something that shapes the lines did.
         var key = (_text, f, f.Version, TextMeasure.Current, r, wrap, baseColor, _fontSize, fontStyle, alignment, supportRichText, _lineSpacing);
-        if (_laid is not null && _laidFor == key) return _laid;
-        _laid = TextLayout.Layout(Runs(), f, r, alignment, wrap, _lineSpacing, baseColor, _fontSize);
+        if (_laid is not null && _laidFor == key && _laidBestFit == resizeTextForBestFit) return _laid;
+        _laid = Layout(f, r, wrap, baseColor, _fontSize);
+        if (resizeTextForBestFit && float.IsFinite(r.width) && r.height > 0f && !Fits(_laid, r))
+        {
+            // The largest size that fits, found by halving the range; the minimum is kept even if it does not.
+            float low = Math.Min(resizeTextMinSize, _fontSize), high = _fontSize;
+            var best = Layout(f, r, wrap, baseColor, low);
+            for (var i = 0; i < 8 && high - low > 0.5f; i++)
+            {
+                var mid = (low + high) / 2f;
+                var tried = Layout(f, r, wrap, baseColor, mid);
+                if (Fits(tried, r)) (low, best) = (mid, tried);
+                else high = mid;
+            }
+            _laid = best;
+        }
         _laidFor = key;
+        _laidBestFit = resizeTextForBestFit;
         return _laid;
     }
+
+    private TextLayoutResult Layout(Font f, Rect r, bool wrap, Color baseColor, float size) =>
+        TextLayout.Layout(Runs(size), f, r, alignment, wrap, _lineSpacing, baseColor, size);
+
+    private bool Fits(TextLayoutResult laid, Rect r) =>
+        laid.Width <= r.width + 0.5f && (verticalOverflow == VerticalWrapMode.Truncate || laid.Height <= r.height + 0.5f);
 
     internal override void Populate(UiGeometry geometry)
     {

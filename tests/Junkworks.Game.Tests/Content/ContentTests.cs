@@ -96,4 +96,21 @@ public sealed class ContentTests : IDisposable
         Assert.Contains(message, t => t.Contains("currencies.diamond", StringComparison.Ordinal));
         Assert.Null(Object.FindObjectOfType<GameManager>());
     }
+
+    // What the main scene leaves empty in its asset registry waits for the vehicles, lines and goods that use it;
+    // anything else missing here is a wiring that was lost.
+    [Fact]
+    public void The_asset_registry_leaves_empty_only_the_entries_whose_users_are_not_built_yet()
+    {
+        using var run = new Day.GameRun();
+        run.Start();
+
+        Assert.Equal(
+            new[]
+            {
+                "coinPrefab", "upgradeInfoPrefab", "scrapPrefabs", "finalProductPrefabs", "craneUpgradeParticle",
+                "powerUpgradeParticle", "craneChangeParticle", "craneChangeAura", "_collectableParticles", "_collectableFlare",
+            },
+            Singleton<Resource>.Instance.UnsetFields());
+    }
 }

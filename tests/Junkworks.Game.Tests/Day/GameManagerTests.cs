@@ -102,4 +102,16 @@ public sealed class GameManagerTests
         Assert.Equal(2, dialog.Shown.Count);
         Assert.Null(dialog.Open);
     }
+
+    [Fact]
+    public void Each_bolt_currency_names_its_bolt_kind_and_shows_an_icon_of_its_own()
+    {
+        using var run = new GameRun();
+        run.Start();
+        Currency[] bolts = [run.Game.goldMoney!, run.Game.blueMoney!, run.Game.greenMoney!];
+
+        Assert.Equal(new[] { typeof(GoldBolt), typeof(BlueBolt), typeof(GreenBolt) }, bolts.Select(c => c.GetBoltType));
+        Assert.All(bolts, c => Assert.NotNull(c.Icon));
+        Assert.Equal(3, bolts.Select(c => c.Icon).Distinct().Count());
+    }
 }

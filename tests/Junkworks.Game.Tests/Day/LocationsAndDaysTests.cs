@@ -137,4 +137,27 @@ public sealed class LocationsAndDaysTests : IDisposable
         Assert.Equal(250, second.Game.Dollar!.Value);
         Assert.Equal(3, second.Game.DiamondMoney!.Value);
     }
+
+    // The planet scene hides the day behind it: the shown day goes off with input and canvas, and only it comes back.
+    [Fact]
+    public void Switching_the_level_objects_off_hides_the_shown_day_and_switching_on_brings_back_only_that_day()
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.UntilDayPrepared();
+        var days = Object.FindObjectsOfType<JunkCounter>(includeInactive: true).Select(c => c.gameObject).ToList();
+        var shown = days.Where(d => d.activeInHierarchy).ToList();
+        Assert.Single(shown);
+        Assert.True(days.Count > 1);
+
+        run.Levels.EnableLevelRootObjects(false);
+        run.Host.Step();
+        Assert.DoesNotContain(days, d => d.activeInHierarchy);
+        Assert.False(Singleton<Resource>.Instance.Canvas!.enabled);
+
+        run.Levels.EnableLevelRootObjects(true);
+        run.Host.Step();
+        Assert.Equal(shown, days.Where(d => d.activeInHierarchy));
+        Assert.True(Singleton<Resource>.Instance.Canvas!.enabled);
+    }
 }

@@ -27,4 +27,32 @@ public sealed class FreeCameraControlTests : IDisposable
         Assert.Equal(cheat, control.Exists());
         Assert.True(Vector3.Distance(new Vector3(x, y, z), rig.CameraTransform!.localPosition) < 1e-3f, $"camera at {rig.CameraTransform.localPosition}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_main_scene_carries_the_free_camera_on_its_rig_only_when_launched_with_the_developer_flag(bool cheat)
+    {
+        _host.Dispose();
+        LaunchFlags.Cheat = cheat;
+        try
+        {
+            using var run = new Day.GameRun();
+            run.Start();
+            run.UntilDayPrepared();
+            run.Host.StepSeconds(2f); // the depot framing has settled
+            var rig = Singleton<GameCamera>.Instance;
+            var before = rig.CameraTransform!.localPosition;
+
+            run.Host.Input.KeyDown(KeyCode.UpArrow);
+            run.Host.StepFrames(3);
+
+            Assert.Equal(cheat, rig.GetComponent<FreeCameraControl>().Exists());
+            Assert.Equal(cheat, Vector3.Distance(before, rig.CameraTransform.localPosition) > 1f);
+        }
+        finally
+        {
+            LaunchFlags.Cheat = false;
+        }
+    }
 }

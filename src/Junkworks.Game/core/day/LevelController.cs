@@ -51,6 +51,7 @@ public sealed class LevelController : Singleton<LevelController>
     private LocationSettings? _locationSettings;
     private List<GroundTile> _additionalGround = new();
     private GameObject[] _levelRootObject = Array.Empty<GameObject>();
+    private List<GameObject> _switchedOffDays = new();
 
     // Scenes are tracked by the scene itself, not by name: a random pick may load the same look again while the
     // old copy is still in, and unloading "by name" could then take away the new one.
@@ -138,10 +139,21 @@ public sealed class LevelController : Singleton<LevelController>
         Singleton<InputControl>.Instance.Inputs(enable);
         var canvas = Singleton<Resource>.Instance.Canvas;
         if (canvas.Exists()) canvas.enabled = enable;
-        foreach (var root in _levelRootObject)
+        if (!enable)
         {
-            if (root.Exists() && root.GetComponent<JunkCounter>().Exists()) root.SetActive(enable);
+            // Day roots sit under the location's settings, not at the top; only the shown day is switched, so
+            // switching back on does not bring out every other day with it.
+            _switchedOffDays = _levelRootObject.Where(r => r.Exists())
+                .SelectMany(r => r.GetComponentsInChildren<JunkCounter>(includeInactive: true))
+                .Select(c => c.gameObject).Where(d => d.activeSelf).Distinct().ToList();
+            foreach (var day in _switchedOffDays) day.SetActive(false);
+            return;
         }
+        foreach (var day in _switchedOffDays)
+        {
+            if (day.Exists()) day.SetActive(true);
+        }
+        _switchedOffDays.Clear();
     }
 
     /// <summary>

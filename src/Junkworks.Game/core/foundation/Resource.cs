@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Reflection;
 using Junkworks.Platform.Rendering;
 using Junkworks.Platform.UI;
 
@@ -73,6 +75,19 @@ public sealed class Resource : Singleton<Resource>
     /// Every line duration, conveyor period and spawn interval is divided by this; a value that is not above zero
     /// would stop or reverse the lines, so it reads as 1 with a warning.
     /// </summary>
+    /// <summary>The registry's entries that the scene left empty, by field name: what the content check reports.</summary>
+    public IReadOnlyList<string> UnsetFields() =>
+        typeof(Resource).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .Where(f => !f.IsDefined(typeof(NonSerializedAttribute)) && f.FieldType != typeof(float))
+            .Where(f => f.GetValue(this) switch
+            {
+                null => true,
+                Object o => !o.Exists(),
+                ICollection list => list.Count == 0,
+                _ => false,
+            })
+            .Select(f => f.Name).ToList();
+
     public float ShredderSpeedCoefficient
     {
         get

@@ -107,6 +107,20 @@ public sealed partial class AdaptiveGraphics : ScriptBehaviour
     }
 
     /// <summary>
+    /// A piece made after the day's shadow pass (border pieces, decorations) keeps to it: on a profile without
+    /// shadows it casts only when it belongs to the player.
+    /// </summary>
+    public static void FollowShadowProfile(GameObject made)
+    {
+        if (!made.Exists() || !Instance.Exists() || Instance.SelectedProfile is not { ShadowEnabled: false }) return;
+        for (var t = made.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.CompareTag("Player")) return;
+        }
+        foreach (var renderer in made.GetComponentsInChildren<MeshRenderer>(true)) renderer.shadowCastingMode = ShadowCastingMode.Off;
+    }
+
+    /// <summary>
     /// Frames over real elapsed time, period by period. A period that saw a scene load, time away from the
     /// window or a single long frame says nothing about the device and is not judged.
     /// </summary>

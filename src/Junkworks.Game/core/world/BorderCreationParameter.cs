@@ -21,6 +21,7 @@ public sealed class BorderCreationParameter : BorderItem
         var item = Object.Instantiate(_prefab, _tile.transform, false);
         item.transform.localRotation = QuaternionEx.Euler(0f, 180f - VectorEx.SignedAngle(_direction, _tile.transform.forward, Vector3.UnitY), 0f);
         item.transform.localPosition += _offset;
+        AdaptiveGraphics.FollowShadowProfile(item);
         _item = item;
         return item;
     }

@@ -18,6 +18,7 @@ public sealed class ColumnCreationParameter : BorderItem
         var item = Object.Instantiate(_prefab, _tile.transform, false);
         item.transform.localRotation = QuaternionEx.Euler(0f, _angle, 0f);
         item.transform.localPosition += _offset;
+        AdaptiveGraphics.FollowShadowProfile(item);
         _item = item;
         return item;
     }

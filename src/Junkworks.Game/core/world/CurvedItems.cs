@@ -22,6 +22,7 @@ public sealed class CurvedItems : ScriptBehaviour
             var copy = Instantiate(itemTemplate, transform);
             copy.transform.position = path.GetPoint((float)i / steps);
             copy.SetActive(true);
+            AdaptiveGraphics.FollowShadowProfile(copy);
         }
         itemTemplate.SetActive(false);
     }

@@ -114,6 +114,7 @@ public sealed partial class GroundTile : ScriptBehaviour
         }
         var point = Utility.RandomPointInBSurface(_collider.bounds, Direction.ANY);
         var item = Instantiate(template, point, Quaternion.Identity, transform);
+        AdaptiveGraphics.FollowShadowProfile(item.gameObject);
         var box = item.GetComponent<BoxCollider>();
         if (box.Exists())
         {
@@ -206,6 +207,7 @@ public sealed partial class GroundTile : ScriptBehaviour
             return;
         }
         var decor = Instantiate(template, transform, false);
+        AdaptiveGraphics.FollowShadowProfile(decor);
         decor.transform.localPosition = Vector3.Zero;
         decor.transform.localScale = new Vector3(1f, 0.1f, 1f);
         decor.transform.localRotation = QuaternionEx.Euler(0f, 90f * Random.Range(1, 4), 0f);
