@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 using Junkworks.Platform.Hosting;
 using Junkworks.Platform.Scenes;
@@ -11,8 +10,6 @@ internal static class FrameBench
 {
     private const int Behaviours = 2000;
     private const int Frames = 600;
-    private const int WarmUpFrames = 120;
-    private const int WarmUpMilliseconds = 1500;
 
     public static void Run()
     {
@@ -25,10 +22,7 @@ internal static class FrameBench
             }),
         });
         host.LoadScene("Bench");
-        // Warm up by the clock, not by frames: the runtime recompiles hot code in the background after a while,
-        // and a game runs for minutes, so the figure that matters is the settled one.
-        var warmUp = Stopwatch.StartNew();
-        for (var i = 0; i < WarmUpFrames || warmUp.ElapsedMilliseconds < WarmUpMilliseconds; i++) host.Step();
+        WarmUp.Run(host.Step);
 
         var median = Samples.TimeMicroseconds(Frames, host.Step).Median;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame: median {median:0} us per frame ({Behaviours} behaviours, goal < 200 us)"));

@@ -11,6 +11,7 @@ namespace Junkworks.Bench;
 internal static class GameDayBench
 {
     private const int Frames = 600;
+    private const int AllocationFrames = 1000;
 
     public static void Run()
     {
@@ -25,10 +26,13 @@ internal static class GameDayBench
         host.Input.TouchDown(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f));
         host.Step();
         host.Input.TouchUp();
-        host.StepFrames(120);
+        WarmUp.Run(host.Step);
 
         var samples = Samples.TimeMicroseconds(Frames, host.Step);
+        var bytes = WarmUp.BytesPerCall(AllocationFrames, host.Step);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"game day: median {samples.Median:0} us per frame of logic (p95 {samples.Percentile(95):0} us; frame budget 16667 us); start-up to the first day {startUp:0} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"game day: {bytes:0} bytes allocated per frame over {AllocationFrames} frames (goal 0)"));
     }
 }

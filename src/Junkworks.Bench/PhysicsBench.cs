@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Junkworks.Platform.Hosting;
@@ -18,8 +17,6 @@ internal static class PhysicsBench
     private const int Lanes = 9;
     private const int PerLane = 10;
     private const int Triggers = 10;
-    private const int WarmUpSteps = 120;
-    private const int WarmUpMilliseconds = 1500;
     private const int Steps = 600;
 
     public static void Run()
@@ -76,11 +73,8 @@ internal static class PhysicsBench
             zone.isTrigger = true;
         }
 
-        // Warm up by the clock as well as by steps: the runtime recompiles hot code in the background after a
-        // while, and the settled cost is the one a game session pays.
         var step = 0;
-        var warmUp = Stopwatch.StartNew();
-        while (step < WarmUpSteps || warmUp.ElapsedMilliseconds < WarmUpMilliseconds) Step(host, sweepers, step++);
+        WarmUp.Run(() => Step(host, sweepers, step++));
 
         var samples = new double[Steps];
         for (var i = 0; i < Steps; i++)

@@ -5,6 +5,7 @@ var benches = new (string Name, Action Run)[]
 {
     ("frame", FrameBench.Run),
     ("physics", PhysicsBench.Run),
+    ("ratio", PhysicsRatioBench.Run),
     ("game", GameDayBench.Run),
     ("render", RenderBench.Run),
 };

@@ -125,7 +125,7 @@ public class Host : IDisposable
 
         // 1. input
         _input.BeginFrame();
-        foreach (var m in _modules) Guard(m.OnInputSampled);
+        RunModules(ModuleHook.InputSampled);
 
         // 2. fixed steps
         var fixedDt = Time.Time.fixedDeltaTime;
@@ -139,9 +139,9 @@ public class Host : IDisposable
             Time.Time.InFixedStep = true;
             try
             {
-                foreach (var m in _modules) Guard(() => m.BeforeFixedUpdate(fixedDt));
+                RunModules(ModuleHook.BeforeFixedUpdate, fixedDt);
                 Core.RunFixedUpdate();
-                foreach (var m in _modules) Guard(() => m.AfterFixedUpdate(fixedDt));
+                RunModules(ModuleHook.AfterFixedUpdate, fixedDt);
                 Core.Routines.ResumeFixed();
             }
             finally
@@ -162,19 +162,19 @@ public class Host : IDisposable
         Core.FireDelayedDestroys();
 
         // 6. tweens
-        foreach (var m in _modules) Guard(() => m.AfterRoutines(scaled, unscaled));
+        RunModules(ModuleHook.AfterRoutines, scaled, unscaled);
 
         // 7. late update
         Core.RunLateUpdate();
-        foreach (var m in _modules) Guard(() => m.AfterLateUpdate(scaled, unscaled));
+        RunModules(ModuleHook.AfterLateUpdate, scaled, unscaled);
 
         // 8. draw
-        foreach (var m in _modules) Guard(m.Draw);
+        RunModules(ModuleHook.Draw);
 
         // 9. end of frame
         Core.Routines.ResumeEndOfFrame();
         Core.RemoveDestroyed();
-        foreach (var m in _modules) Guard(m.EndOfFrame);
+        RunModules(ModuleHook.EndOfFrame);
         Store.EndOfFrame();
     }
 
@@ -204,6 +204,32 @@ public class Host : IDisposable
     public void Pause(bool paused) => Core.Broadcast(s => s.OnApplicationPause(paused));
 
     public void Focus(bool focused) => Core.Broadcast(s => s.OnApplicationFocus(focused));
+
+    // One switch instead of a closure per module and hook: the frame loop allocates nothing.
+    private void RunModules(ModuleHook hook, float a = 0f, float b = 0f)
+    {
+        for (var i = 0; i < _modules.Count; i++)
+        {
+            var m = _modules[i];
+            try
+            {
+                switch (hook)
+                {
+                    case ModuleHook.InputSampled: m.OnInputSampled(); break;
+                    case ModuleHook.BeforeFixedUpdate: m.BeforeFixedUpdate(a); break;
+                    case ModuleHook.AfterFixedUpdate: m.AfterFixedUpdate(a); break;
+                    case ModuleHook.AfterRoutines: m.AfterRoutines(a, b); break;
+                    case ModuleHook.AfterLateUpdate: m.AfterLateUpdate(a, b); break;
+                    case ModuleHook.Draw: m.Draw(); break;
+                    case ModuleHook.EndOfFrame: m.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
 
     private static void Guard(Action a)
     {

@@ -93,7 +93,9 @@ public sealed class InputState
         {
             if (t.Phase == TouchPhase.Stationary && t.Position != t.FrameStart) t.Phase = TouchPhase.Moved;
         }
-        _touches = _tracks.Select(t => t.ToTouch()).ToArray();
+        // The array is kept while the number of fingers stays: the getters hand out copies.
+        if (_touches.Length != _tracks.Count) _touches = _tracks.Count == 0 ? Array.Empty<Touch>() : new Touch[_tracks.Count];
+        for (var i = 0; i < _tracks.Count; i++) _touches[i] = _tracks[i].ToTouch();
     }
 
     /// <summary>False when the event has to wait for the next frame.</summary>

@@ -30,6 +30,10 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int RegistryIndex = -1;
     [NonSerialized] internal bool Pending;
     [NonSerialized] internal bool Dirty;
+    /// <summary>For a collider on a body of its own: the physics step in which code last moved or reshaped it.</summary>
+    [NonSerialized] internal int MovedStep;
+    /// <summary>For a trigger: what it overlapped at the last pass, in the order found.</summary>
+    [NonSerialized] internal List<Collider>? TriggerHits;
     [NonSerialized] private int _version;
 
     // The geometry last handed to the engine, to tell real changes from transform noise.

@@ -28,6 +28,19 @@ internal sealed class PairTracker
         if (_currentKeys.Add(Key(a, b))) _current.Add((a, b));
     }
 
+    /// <summary>Whether the pair touched at the last finished step.</summary>
+    public bool HadPair(Collider a, Collider b)
+    {
+        if (a.PhysicsId > b.PhysicsId) (a, b) = (b, a);
+        return _previousKeys.Contains(Key(a, b));
+    }
+
+    /// <summary>A step in which nothing changed: every pair of the last one stays.</summary>
+    public void RepeatStays(List<PairEvent> events)
+    {
+        foreach (var (a, b) in _previous) events.Add(new PairEvent(PairPhase.Stay, _isTrigger, a, b));
+    }
+
     /// <summary>Closes the step: appends its events and makes its pairs the ones to compare against next time.</summary>
     public void Finish(List<PairEvent> events, bool withStay)
     {

@@ -24,7 +24,9 @@ public static class Physics
                 Debug.LogError($"Physics.gravity: {value} is not a finite vector; kept");
                 return;
             }
-            if (Module("gravity") is { } m) m.World.Gravity = value.ToJ();
+            if (Module("gravity") is not { } m) return;
+            m.World.Gravity = value.ToJ();
+            m.Touch();
         }
     }
 

@@ -39,6 +39,13 @@ public sealed class PhysicsModule : EngineModule
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<Rigidbody> _bodyScratch = new();
     private readonly List<Collider> _colliderScratch = new();
+    // Bodies that moved or changed shape in the coming step: trigger results of everything else stand.
+    private readonly List<RigidBody> _movers = new();
+    private int _stepIndex = 1;
+    private bool _pairsInvalid;
+    private bool _touched;
+    private bool _contactsTracked;
+    private int _layerChangesSeen = GameObject.LayerChanges;
     private int _nextColliderId;
     private bool _syncing;
     private bool _disposed;
@@ -66,7 +73,7 @@ public sealed class PhysicsModule : EngineModule
     /// <summary>True while the module itself writes transforms, which therefore are not moves by code.</summary>
     internal bool WritingPoses { get; private set; }
 
-    /// <summary>Cost of the last fixed step's physics work (both hooks), for the benchmark.</summary>
+    /// <summary>Cost of the last fixed step's physics work (both hooks and delivery), for the benchmark.</summary>
     internal double LastStepMilliseconds { get; private set; }
 
     internal static int LayerOf(Collider c)
@@ -86,6 +93,7 @@ public sealed class PhysicsModule : EngineModule
             var layer = rb.gameObject.layer;
             if ((layer == a || layer == b) && rb.Body is { MotionType: MotionType.Dynamic } body) body.SetActivationState(true);
         }
+        InvalidatePairs();
         if (collide)
         {
             _collides[a] |= 1u << b;
@@ -114,20 +122,82 @@ public sealed class PhysicsModule : EngineModule
         Sync();
         ApplyDrives(dt);
         ApplyForces(dt);
-        _world.Step(dt, multiThread: false);
-        WritePoses();
+        MarkActive();
+        // Nothing awake, moved, pushed or changed: the engine's step would leave every body where it is.
+        var stepping = _movers.Count > 0 || _touched;
+        _touched = false;
+        if (stepping)
+        {
+            _world.Step(dt, multiThread: false);
+            MarkActive();
+            WritePoses();
+        }
         _events.Clear();
-        FindTriggerPairs();
-        FindContactPairs();
-        LastStepMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var core = EngineCore.Current;
+        FindTriggerPairs(withStay: core.TriggerListeners > 0);
+        if (core.CollisionListeners > 0)
+        {
+            if (stepping || !_contactsTracked) FindContactPairs();
+            _contactsTracked = true;
+        }
+        else if (_contactsTracked)
+        {
+            _contactPairs.Clear();
+            _contactsTracked = false;
+        }
+        _movers.Clear();
+        _stepIndex++;
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
             if (e.A.Shape is null || e.B.Shape is null) continue;
+            if (e.IsTrigger ? core.TriggerListeners == 0 : core.CollisionListeners == 0) continue;
             PhysicsMessages.Deliver(e);
         }
         _events.Clear();
+        LastStepMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>Something the engine applies at its next step changed (velocity, sleep, gravity...): that step must run.</summary>
+    internal void Touch() => _touched = true;
+
+    /// <summary>Kept trigger results may no longer hold (a filter, flag or layer changed): the next pass tests every pair again.</summary>
+    internal void InvalidatePairs()
+    {
+        _pairsInvalid = true;
+        _touched = true;
+    }
+
+    private void MarkActive()
+    {
+        foreach (var body in _world.RigidBodies.Active) MarkMoved(body);
+    }
+
+    private void MarkMoved(RigidBody body)
+    {
+        switch (body.Tag)
+        {
+            case Rigidbody rb:
+                if (rb.MovedStep == _stepIndex) return;
+                rb.MovedStep = _stepIndex;
+                break;
+            case Collider c:
+                if (c.MovedStep == _stepIndex) return;
+                c.MovedStep = _stepIndex;
+                break;
+            default:
+                _touched = true;
+                return;
+        }
+        _movers.Add(body);
+    }
+
+    private bool Moved(RigidBody body) => body.IsActive || body.Tag switch
+    {
+        Rigidbody rb => rb.MovedStep == _stepIndex,
+        Collider c => c.MovedStep == _stepIndex,
+        _ => true,
+    };
 
     public override void Dispose()
     {
@@ -181,6 +251,7 @@ public sealed class PhysicsModule : EngineModule
             _writeBacks.Remove(drive);
         }
         _world.Remove(body);
+        _touched = true;
         RemoveAt(_bodies, rb.RegistryIndex, static (r, i) => r.RegistryIndex = i);
         rb.RegistryIndex = -1;
         rb.Dirty = false;
@@ -267,6 +338,7 @@ public sealed class PhysicsModule : EngineModule
             d.Body.Position = d.TargetPosition.ToJ();
             d.Body.Orientation = d.TargetRotation.ToJ();
             d.HasTarget = false;
+            MarkMoved(d.Body);
         }
     }
 
@@ -293,6 +365,7 @@ public sealed class PhysicsModule : EngineModule
             body.Orientation = rotation.ToJ();
             rb.RegistryIndex = _bodies.Count;
             _bodies.Add(rb);
+            MarkMoved(body);
             RefreshMass(rb);
             TakeOverColliders(rb);
         }
@@ -358,6 +431,7 @@ public sealed class PhysicsModule : EngineModule
         }
         c.Shape = shape;
         c.Dirty = false;
+        MarkMoved(shape.RigidBody);
         if (c.PhysicsId == 0) c.PhysicsId = ++_nextColliderId;
         _shapes[shape.ShapeId] = shape;
         c.RegistryIndex = _colliders.Count;
@@ -371,6 +445,8 @@ public sealed class PhysicsModule : EngineModule
     {
         var shape = c.Shape;
         if (shape is null) return;
+        _touched = true;
+        c.TriggerHits?.Clear();
         _shapes.Remove(shape.ShapeId);
         if (c.OwnBody is { } own)
         {
@@ -424,6 +500,7 @@ public sealed class PhysicsModule : EngineModule
             {
                 body.Position = position.ToJ();
                 body.Orientation = rotation.ToJ();
+                MarkMoved(body);
             }
         }
     }
@@ -476,6 +553,7 @@ public sealed class PhysicsModule : EngineModule
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         _shapes[shape.ShapeId] = shape;
         c.Shape = shape;
+        MarkMoved(body);
         if (c.AttachedTo is not null) RefreshMass(c.AttachedTo);
     }
 
@@ -521,6 +599,7 @@ public sealed class PhysicsModule : EngineModule
             body.SetMassInertia(fallback, mass);
         }
         ApplyMaterial(body, first);
+        _touched = true;
     }
 
     internal void MaterialChanged(Collider c)
@@ -538,6 +617,7 @@ public sealed class PhysicsModule : EngineModule
 
     internal void TriggerFlagChanged(Collider c)
     {
+        InvalidatePairs();
         if (c.isTrigger)
         {
             if (!_triggers.Contains(c)) _triggers.Add(c);
@@ -568,6 +648,7 @@ public sealed class PhysicsModule : EngineModule
     {
         var body = rb.Body;
         if (body is null) return;
+        MarkMoved(body);
         if (rb.isKinematic)
         {
             body.MotionType = MotionType.Kinematic;
@@ -589,6 +670,7 @@ public sealed class PhysicsModule : EngineModule
         if (body is null) return;
         body.Position = position.ToJ();
         body.Orientation = rotation.ToJ();
+        MarkMoved(body);
         if (rb.Drive is { } drive) drive.HasTarget = false;
         WritingPoses = true;
         try
@@ -647,6 +729,7 @@ public sealed class PhysicsModule : EngineModule
             var d = _drives[i];
             var writeBack = d.WriteBack is not null && d.HasTarget;
             var moved = d.Apply(dt);
+            if (moved || d.Moving) MarkMoved(d.Body);
             if (writeBack && moved) _writeBacks.Add(d);
             if (moved || d.Moving) _drives[kept++] = d;
             else d.Queued = false;
@@ -658,7 +741,9 @@ public sealed class PhysicsModule : EngineModule
     {
         foreach (var rb in _forced)
         {
-            if (rb.HasForces) rb.ApplyForces(dt);
+            if (!rb.HasForces) continue;
+            rb.ApplyForces(dt);
+            _touched = true;
         }
         _forced.Clear();
     }
@@ -668,10 +753,10 @@ public sealed class PhysicsModule : EngineModule
         WritingPoses = true;
         try
         {
-            foreach (var rb in _bodies)
+            // Sleeping bodies did not move; the engine keeps the awake ones apart.
+            foreach (var body in _world.RigidBodies.Active)
             {
-                var body = rb.Body!;
-                if (body.MotionType != MotionType.Dynamic || !body.IsActive) continue;
+                if (body.MotionType != MotionType.Dynamic || body.Tag is not Rigidbody rb) continue;
                 rb.transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
             }
             foreach (var d in _writeBacks)
@@ -687,35 +772,104 @@ public sealed class PhysicsModule : EngineModule
         }
     }
 
-    /// <summary>Our own trigger pass: the engine has no sensors, and its contact events misreport sleeping bodies.</summary>
-    private void FindTriggerPairs()
+    /// <summary>
+    /// Our own trigger pass: the engine has no sensors, and its contact events misreport sleeping bodies. A pair
+    /// whose two bodies neither moved nor woke keeps its last result; a trigger nothing moved near keeps them all.
+    /// </summary>
+    private void FindTriggerPairs(bool withStay)
     {
+        var all = _pairsInvalid || _layerChangesSeen != GameObject.LayerChanges;
+        _pairsInvalid = false;
+        _layerChangesSeen = GameObject.LayerChanges;
+        if (!all && _movers.Count == 0)
+        {
+            if (withStay) _triggerPairs.RepeatStays(_events);
+            return;
+        }
         _triggerPairs.Begin();
         foreach (var trigger in _triggers)
         {
+            var hits = trigger.TriggerHits ??= new List<Collider>();
             var shape = trigger.Shape;
-            if (shape is null || trigger.AttachedTo is { detectCollisions: false }) continue;
-            var box = shape.WorldBoundingBox;
-            var layer = LayerOf(trigger);
-            _candidates.Clear();
-            _world.DynamicTree.Query(_candidates, box);
-            foreach (var p in _candidates)
+            if (shape is null || trigger.AttachedTo is { detectCollisions: false })
             {
-                if (p is not ColliderShape other || other == shape || other.RigidBody == shape.RigidBody) continue;
-                var o = other.Owner;
-                if (o.isTrigger && o.PhysicsId < trigger.PhysicsId) continue;
-                if (trigger.AttachedTo is null && o.AttachedTo is null) continue;
-                if (o.AttachedTo is { detectCollisions: false } || !LayersCollide(layer, LayerOf(o))) continue;
-                var a = shape.RigidBody;
-                var b = other.RigidBody;
-                var oa = a.Orientation;
-                var ob = b.Orientation;
-                var pa = a.Position;
-                var pb = b.Position;
-                if (NarrowPhase.Overlap(shape, other, oa, ob, pa, pb)) _triggerPairs.Add(trigger, o);
+                hits.Clear();
+                continue;
+            }
+            if (!all && Settled(shape, hits))
+            {
+                foreach (var o in hits) _triggerPairs.Add(trigger, o);
+                continue;
+            }
+            FindHits(trigger, shape, hits, testAll: all || Moved(shape.RigidBody));
+        }
+        _triggerPairs.Finish(_events, withStay);
+    }
+
+    private const int SettledMoverLimit = 16;
+
+    /// <summary>True when the trigger and all it overlapped stayed put and no mover came near.</summary>
+    private bool Settled(ColliderShape shape, List<Collider> hits)
+    {
+        if (_movers.Count > SettledMoverLimit || Moved(shape.RigidBody)) return false;
+        foreach (var o in hits)
+        {
+            if (o.Shape is not { } other || Moved(other.RigidBody)) return false;
+        }
+        var box = shape.WorldBoundingBox;
+        foreach (var mover in _movers)
+        {
+            foreach (var s in mover.Shapes)
+            {
+                if (!JBoundingBox.Disjoint(box, s.WorldBoundingBox)) return false;
             }
         }
-        _triggerPairs.Finish(_events, withStay: true);
+        return true;
+    }
+
+    private void FindHits(Collider trigger, ColliderShape shape, List<Collider> hits, bool testAll)
+    {
+        hits.Clear();
+        var box = shape.WorldBoundingBox;
+        var layer = LayerOf(trigger);
+        var axisBox = AxisBox.Of(shape);
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        foreach (var p in _candidates)
+        {
+            if (p is not ColliderShape other || other == shape || other.RigidBody == shape.RigidBody) continue;
+            var o = other.Owner;
+            if (o.isTrigger && o.PhysicsId < trigger.PhysicsId) continue;
+            if (trigger.AttachedTo is null && o.AttachedTo is null) continue;
+            if (o.AttachedTo is { detectCollisions: false } || !LayersCollide(layer, LayerOf(o))) continue;
+            var a = shape.RigidBody;
+            var b = other.RigidBody;
+            bool overlap;
+            if (testAll || Moved(b))
+            {
+                // The tree answers with its enlarged boxes; the exact ones rule most candidates out cheaply.
+                if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) continue;
+                if (axisBox?.Overlaps(other) is { } quick)
+                {
+                    overlap = quick;
+                }
+                else
+                {
+                    var oa = a.Orientation;
+                    var ob = b.Orientation;
+                    var pa = a.Position;
+                    var pb = b.Position;
+                    overlap = NarrowPhase.Overlap(shape, other, oa, ob, pa, pb);
+                }
+            }
+            else
+            {
+                overlap = _triggerPairs.HadPair(trigger, o);
+            }
+            if (!overlap) continue;
+            hits.Add(o);
+            _triggerPairs.Add(trigger, o);
+        }
     }
 
     /// <summary>Solid contacts from the engine's contact store, which keeps sleeping contacts too.</summary>

@@ -26,6 +26,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal bool Wanted;
     [NonSerialized] internal bool Pending;
     [NonSerialized] internal bool Dirty;
+    /// <summary>The physics step in which code last moved or reshaped this body (see the module's trigger pass).</summary>
+    [NonSerialized] internal int MovedStep;
     [NonSerialized] internal int RegistryIndex = -1;
 
     // Velocities asked for before the body exists.
@@ -84,7 +86,9 @@ public sealed class Rigidbody : Component
         set
         {
             _useGravity = value;
-            if (Body is not null) Body.AffectedByGravity = value;
+            if (Body is null) return;
+            Body.AffectedByGravity = value;
+            Module?.Touch();
         }
     }
 
@@ -103,7 +107,12 @@ public sealed class Rigidbody : Component
     public bool detectCollisions
     {
         get => _detectCollisions;
-        set => _detectCollisions = value;
+        set
+        {
+            if (_detectCollisions == value) return;
+            _detectCollisions = value;
+            Module?.InvalidatePairs();
+        }
     }
 
     public RigidbodyConstraints constraints
@@ -112,7 +121,9 @@ public sealed class Rigidbody : Component
         set
         {
             _constraints = value;
-            if (Body is not null && !_isKinematic) Body.AllowedMotion = AllowedMotion(value);
+            if (Body is null || _isKinematic) return;
+            Body.AllowedMotion = AllowedMotion(value);
+            Module?.Touch();
         }
     }
 
@@ -130,7 +141,11 @@ public sealed class Rigidbody : Component
         {
             if (!Finite(value, "velocity")) return;
             if (Body is null) _velocity = value;
-            else if (Body.MotionType == MotionType.Dynamic) Body.Velocity = value.ToJ();
+            else if (Body.MotionType == MotionType.Dynamic)
+            {
+                Body.Velocity = value.ToJ();
+                Module?.Touch();
+            }
         }
     }
 
@@ -142,7 +157,11 @@ public sealed class Rigidbody : Component
         {
             if (!Finite(value, "angularVelocity")) return;
             if (Body is null) _angularVelocity = value;
-            else if (Body.MotionType == MotionType.Dynamic) Body.AngularVelocity = value.ToJ();
+            else if (Body.MotionType == MotionType.Dynamic)
+            {
+                Body.AngularVelocity = value.ToJ();
+                Module?.Touch();
+            }
         }
     }
 
@@ -282,14 +301,22 @@ public sealed class Rigidbody : Component
         else Module.Teleport(this, position, rotation);
     }
 
-    public void Sleep() => Body?.SetActivationState(false);
+    public void Sleep() => SetActivation(false);
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp() => SetActivation(true);
 
     public bool IsSleeping() => Body is not null && !Body.IsActive;
 
     /// <summary>The velocity of the body's material at a world point.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
+
+    // The engine applies this at its next step, which must then run.
+    private void SetActivation(bool active)
+    {
+        if (Body is null) return;
+        Body.SetActivationState(active);
+        Module?.Touch();
+    }
 
     internal static MotionAxes AllowedMotion(RigidbodyConstraints c)
     {
@@ -388,6 +415,7 @@ public sealed class Rigidbody : Component
         if (Body is null) return;
         var dt = Time.Time.fixedDeltaTime;
         Body.Damping = (StepLoss(_drag, dt), StepLoss(_angularDrag, dt));
+        Module?.Touch();
     }
 
     private static float StepLoss(float drag, float dt) => Math.Clamp(1f - 1f / (1f + drag * dt), 0f, 1f);

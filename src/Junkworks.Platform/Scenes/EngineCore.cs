@@ -44,6 +44,12 @@ internal sealed class EngineCore
 
     public int ComponentCount => _components.Count;
 
+    /// <summary>Scripts not yet destroyed that take trigger messages; with none, physics need not deliver any.</summary>
+    public int TriggerListeners { get; private set; }
+
+    /// <summary>Scripts not yet destroyed that take collision messages; with none, physics skips its contact pass.</summary>
+    public int CollisionListeners { get; private set; }
+
     public IEnumerable<Component> AllComponents()
     {
         for (var i = 0; i < _components.Count; i++)
@@ -65,6 +71,8 @@ internal sealed class EngineCore
             if (s.Callbacks.HasUpdate) _updaters.Add(s);
             if (s.Callbacks.HasLateUpdate) _lateUpdaters.Add(s);
             if (s.Callbacks.HasFixedUpdate) _fixedUpdaters.Add(s);
+            if (s.Callbacks.HasTrigger) TriggerListeners++;
+            if (s.Callbacks.HasCollision) CollisionListeners++;
         }
     }
 
@@ -347,6 +355,11 @@ internal sealed class EngineCore
         // A component can be reached twice in one frame (destroyed itself, then with its scene or parent).
         if (c.Finished) return;
         c.Finished = true;
+        if (c is ScriptBehaviour { Callbacks: { } callbacks })
+        {
+            if (callbacks.HasTrigger) TriggerListeners--;
+            if (callbacks.HasCollision) CollisionListeners--;
+        }
         if (c.Awoken)
         {
             if (c.EnabledCalled)

@@ -6,6 +6,7 @@ public sealed class GameObject : Object
     private Transform _transform;
     private bool _activeSelf = true;
     private string _tag = "Untagged";
+    private int _layer;
 
     public GameObject() : this("GameObject") { }
 
@@ -36,7 +37,19 @@ public sealed class GameObject : Object
 
     public Scene scene => Scene;
 
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            LayerChanges++;
+        }
+    }
+
+    /// <summary>Counts layer changes anywhere, so that physics knows when its kept trigger results may be wrong.</summary>
+    internal static int LayerChanges { get; private set; }
 
     public string tag
     {

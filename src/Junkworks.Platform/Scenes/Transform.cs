@@ -149,10 +149,12 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
 
+    /// <summary>Both at once: one change notice instead of two (physics writes every awake body each step).</summary>
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        rotation = rot;
-        position = pos;
+        _localRotation = Quaternion.Normalize(_parent is null ? rot : Quaternion.Inverse(_parent.rotation) * rot);
+        _localPosition = _parent is null ? pos : _parent.InverseTransformPoint(pos);
+        Changed();
     }
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)

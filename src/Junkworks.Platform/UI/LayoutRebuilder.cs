@@ -17,12 +17,23 @@ public static class LayoutRebuilder
 
     internal static void Rebuild(GameObject root)
     {
-        var groups = new List<LayoutGroup>();
-        Collect(root, groups);
-        if (groups.Count == 0) return;
-        foreach (var g in groups) g.SetLayout(0);
-        foreach (var g in groups) g.SetLayout(1);
+        // Runs every frame for every canvas: the list is reused, and a nested rebuild takes a fresh one.
+        var groups = _spare ?? new List<LayoutGroup>();
+        _spare = null;
+        try
+        {
+            Collect(root, groups);
+            foreach (var g in groups) g.SetLayout(0);
+            foreach (var g in groups) g.SetLayout(1);
+        }
+        finally
+        {
+            groups.Clear();
+            _spare = groups;
+        }
     }
+
+    [ThreadStatic] private static List<LayoutGroup>? _spare;
 
     private static void Collect(GameObject go, List<LayoutGroup> groups)
     {

@@ -29,6 +29,8 @@ internal sealed class UiState
 
     public void Unregister(Canvas canvas) => Canvases.Remove(canvas);
 
+    private readonly List<Canvas> _layoutPass = new();
+
     /// <summary>Fits root canvases to the screen when it changed, then runs every layout group.</summary>
     public void UpdateLayout()
     {
@@ -38,10 +40,14 @@ internal sealed class UiState
             _screenHeight = Screen.height;
             foreach (var c in Canvases.ToArray()) c.ApplyScreen(force: false);
         }
-        foreach (var c in Canvases.ToArray())
+        // A snapshot, since a layout pass may add or remove canvases; kept between frames.
+        _layoutPass.Clear();
+        _layoutPass.AddRange(Canvases);
+        foreach (var c in _layoutPass)
         {
             if (!c.IsDestroyed && c.isActiveAndEnabled && c.isRootCanvas) LayoutRebuilder.Rebuild(c.gameObject);
         }
+        _layoutPass.Clear();
     }
 
     /// <summary>
