@@ -1,6 +1,9 @@
 using Junkworks.Bench;
 
 // dotnet run -c Release --project src/Junkworks.Bench [name ...]; no name runs every benchmark in this order.
+// Checks that take a while run alone: --long-run DAYS.
+if (args.Length == 2 && args[0] == "--long-run" && int.TryParse(args[1], out var days) && days > 0) return LongRunBench.Run(days);
+
 var benches = new (string Name, Action Run)[]
 {
     ("frame", FrameBench.Run),
