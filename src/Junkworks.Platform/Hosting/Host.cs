@@ -73,7 +73,7 @@ public class Host : IDisposable
 
     public IReadOnlyList<EngineModule> Modules => _modules;
 
-    public bool QuitRequested => Application.QuitRequested;
+    public bool QuitRequested => Application.QuitRequested || QuitSignals.Requested;
 
     public T AddModule<T>(T module) where T : EngineModule
     {

@@ -335,7 +335,11 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(null, "/home/ann", "/home/ann/.local/share/junkworks")]
     [InlineData("", "/home/ann", "/home/ann/.local/share/junkworks")]
     [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/junkworks")]
-    public void The_data_folder_follows_the_xdg_data_home(string? xdgDataHome, string home, string expected)
+    [InlineData("/data/xdg", "", "/data/xdg/junkworks")]
+    [InlineData(null, "", null)]
+    [InlineData("relative/xdg", null, null)]
+    [InlineData(null, "relative/home", null)]
+    public void The_data_folder_follows_the_xdg_data_home(string? xdgDataHome, string? home, string? expected)
     {
         Assert.Equal(expected, StoragePaths.ResolveDataFolder(xdgDataHome, home));
     }
