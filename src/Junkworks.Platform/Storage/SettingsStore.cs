@@ -12,6 +12,7 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly IStoreFiles _files;
+    private readonly HashSet<string> _wrongTypeReported = new(StringComparer.Ordinal);
     private bool _flushRequested;
 
     // Set when a file could not be read or moved aside: writing would destroy it.
@@ -63,18 +64,15 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
 
     private string TempPath => FilePath + ".tmp";
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        IsValidKey(key) && _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        IsValidKey(key) && _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
 
     public void SetFloat(string key, float value) => Set(key, value);
 
-    public string GetString(string key, string defaultValue = "") =>
-        IsValidKey(key) && _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
 
     public void SetString(string key, string value)
     {
@@ -155,6 +153,23 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>A value stored with another type answers the default, and says so once per key.</summary>
+    private T Get<T>(string key, T defaultValue)
+    {
+        if (!IsValidKey(key) || !_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is T value) return value;
+        if (_wrongTypeReported.Add(key))
+            Debug.LogWarning($"Settings: \"{key}\" holds {TypeName(v)} where {TypeName(defaultValue!)} is asked for; using the default {defaultValue}.");
+        return defaultValue;
+    }
+
+    private static string TypeName(object value) => value switch
+    {
+        int => "a whole number",
+        float => "a decimal number",
+        _ => "text",
+    };
 
     private void Set(string key, object value)
     {

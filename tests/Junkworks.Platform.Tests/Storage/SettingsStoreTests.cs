@@ -64,13 +64,30 @@ public sealed class SettingsStoreTests : IDisposable
                 Assert.Equal(value, reopened.GetString(key, "missing"));
                 break;
         }
-        // Typed: read as either other type, the key gives the caller's default.
+        // Typed: read as either other type, the key gives the caller's default, with one warning for the key.
         if (value is not int) Assert.Equal(-5, reopened.GetInt(key, -5));
         if (value is not float) Assert.Equal(-5f, reopened.GetFloat(key, -5f));
         if (value is not string) Assert.Equal("dflt", reopened.GetString(key, "dflt"));
         Assert.Equal(7, reopened.GetInt("neighbour"));
         Assert.True(reopened.HasKey(key));
-        Assert.Equal(0, _dir.ProblemLines);
+        Assert.Equal(1, _dir.Log.Count(Logging.LogLevel.Warning));
+        Assert.Equal(1, _dir.ProblemLines);
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_answers_the_default_and_is_reported_once()
+    {
+        using var store = SettingsStore.Open(_dir.StoreFile);
+        store.SetString("Dollar", "lots");
+        store.SetInt("Settings.Sound", 1);
+
+        Assert.Equal(7, store.GetInt("Dollar", 7));
+        Assert.Equal(0, store.GetInt("Dollar"));
+        Assert.Equal(0.5f, store.GetFloat("Settings.Sound", 0.5f));
+        Assert.Equal("lots", store.GetString("Dollar"));
+
+        Assert.Equal(2, _dir.Log.Count(Logging.LogLevel.Warning));
+        Assert.Contains("\"Dollar\" holds text where a whole number is asked for", _dir.Log.Lines[0].Message);
     }
 
     [Fact]
