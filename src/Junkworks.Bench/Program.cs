@@ -1,6 +1,11 @@
 using Junkworks.Bench;
 
 // dotnet run -c Release --project src/Junkworks.Bench [name ...]; no name runs every benchmark in this order.
+// Checks that take a while run alone: --long-run DAYS, --store-crash RUNS.
+if (args.Length == 2 && args[0] == "--long-run" && int.TryParse(args[1], out var days) && days > 0) return LongRunBench.Run(days);
+if (args.Length == 2 && args[0] == "--store-crash" && int.TryParse(args[1], out var runs) && runs > 0) return StoreCrashBench.Run(runs);
+if (args.Length == 2 && args[0] == StoreCrashBench.WriterFlag) return StoreCrashBench.Write(args[1]);
+
 var benches = new (string Name, Action Run)[]
 {
     ("frame", FrameBench.Run),

@@ -54,6 +54,7 @@ internal static class Program
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.BenchRender ? 0 : 60);
 
+        using var signals = QuitSignals.Install();
         try
         {
             return Run(options);
@@ -91,6 +92,7 @@ internal static class Program
                 renderer = h.AddModule(new SceneRenderer());
             },
         });
+        LogStoragePaths(host);
         AudioBackend.Init();
         UiRenderer.Load();
 
@@ -151,6 +153,13 @@ internal static class Program
     }
 
     private const int RunWarmup = 60;
+
+    private static void LogStoragePaths(Host host)
+    {
+        if (StoragePaths.DataFolder is null)
+            Junkworks.Platform.Debug.LogWarning("No home folder (HOME unset and XDG_DATA_HOME unset or relative): settings stay in memory and the log goes to the console only.");
+        Junkworks.Platform.Debug.Log($"settings store: {host.Store.FilePath ?? "in memory"}; log file: {host.Options.LogFile ?? "none"}");
+    }
 
     private static void ReportBench(int measuredFrames, Stopwatch clock, SceneRenderer renderer)
     {

@@ -98,14 +98,39 @@ public static partial class ContentLoader
         return path.Length == 0 ? "(root)" : path;
     }
 
+    /// <summary>What is wrong in the designer's words, not the serializer's, with where it is in the file.</summary>
     private static string ProblemOf(JsonException e)
     {
         var message = e.Message;
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
-        message = TypeName().Replace(message, "");
-        return message.Trim();
+        var converted = NotConverted().Match(message);
+        if (converted.Success) message = $"could not be read: expected {Expected(converted.Groups[1].Value)}";
+        else if (message.Contains("nullability annotation", StringComparison.Ordinal)) message = "may not be null: give it a value";
+        else if (MissingProperty().IsMatch(message)) message = "is missing";
+        else if (message.Contains("could not be mapped", StringComparison.Ordinal)) message = "could not be mapped to any known field: check its spelling";
+        else message = TypeName().Replace(message, "").Trim().TrimEnd('.');
+        return e.LineNumber is long line
+            ? string.Create(CultureInfo.InvariantCulture, $"{message} (line {line + 1}, column {e.BytePositionInLine + 1})")
+            : message;
     }
+
+    private static string Expected(string type) => type switch
+    {
+        _ when type.StartsWith("System.Int", StringComparison.Ordinal) => "a whole number",
+        "System.Single" or "System.Double" or "System.Decimal" => "a number",
+        "System.String" => "text in quotes",
+        "System.Boolean" => "true or false",
+        _ when type.Contains("List", StringComparison.Ordinal) || type.EndsWith("[]", StringComparison.Ordinal) => "a list in [ ]",
+        _ when type.Contains("Dictionary", StringComparison.Ordinal) => "an object of named values in { }",
+        // The serializer names the enclosing record when a field inside it has the wrong kind of value.
+        _ when !type.StartsWith("System.", StringComparison.Ordinal) => "another kind of value here (a number, text, a list or an object, as in the shipped file)",
+        _ => "an object with fields in { }",
+    };
+
+    [GeneratedRegex("could not be converted to ([^ .]+(?:\\.[^ .]+)*)")]
+    private static partial Regex NotConverted();
 
     [GeneratedRegex("missing required properties including: '([^']+)'")]
     private static partial Regex MissingProperty();
@@ -197,6 +222,7 @@ public static partial class ContentLoader
             {
                 throw new ContentException(file, "queuePriorities." + owner, $"{priority} is also the priority of {other}; each owner needs its own");
             }
+            if (priority < 0) throw new ContentException(file, "queuePriorities." + owner, $"is {priority}; a priority is 0 or more");
             seen.Add(priority, owner);
         }
     }

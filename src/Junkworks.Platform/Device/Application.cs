@@ -21,7 +21,8 @@ public static class Application
 
     public static void OpenURL(string url) => Device.OpenUrl(url);
 
-    public static string persistentDataPath => StoragePaths.DataFolder;
+    /// <summary>Empty when there is no home folder to keep files in.</summary>
+    public static string persistentDataPath => StoragePaths.DataFolder ?? string.Empty;
 
     public static SystemLanguage systemLanguage => Device.SystemLanguage;
 

@@ -87,7 +87,7 @@ public class Host : IDisposable
 
     public IReadOnlyList<EngineModule> Modules => _modules;
 
-    public bool QuitRequested => Application.QuitRequested;
+    public bool QuitRequested => Application.QuitRequested || QuitSignals.Requested;
 
     public T AddModule<T>(T module) where T : EngineModule
     {
@@ -113,6 +113,9 @@ public class Host : IDisposable
     public void Step(float realDelta)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Host));
+        // Checked before anything moves: one NaN would stay in the game time for the rest of the run.
+        if (!float.IsFinite(realDelta))
+            throw new ArgumentOutOfRangeException(nameof(realDelta), realDelta, "A frame time must be a finite number of seconds.");
         EngineCore.Current = Core;
         var unscaled = MathF.Max(0f, realDelta);
         var scaled = MathF.Min(unscaled, Time.Time.maximumDeltaTime) * Time.Time.timeScale;

@@ -2,9 +2,15 @@ using System.Globalization;
 
 namespace Junkworks.Platform.Logging;
 
-/// <summary>Appends to a log file; a file that cannot be opened turns the sink off rather than the game.</summary>
+/// <summary>
+/// Writes a fresh log file for each run; the logs of the last few runs are kept beside it as "name.1" (the
+/// previous run) to "name.N", so the log of a run that crashed survives the next start. A file that cannot be
+/// opened turns the sink off rather than the game.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const int KeptRuns = 4;
+
     private StreamWriter? _writer;
 
     public FileLogSink(string path)
@@ -12,6 +18,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            Rotate(path);
             _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -30,5 +37,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         _writer?.Dispose();
         _writer = null;
+    }
+
+    public static string RunLog(string path, int runsAgo) =>
+        runsAgo == 0 ? path : string.Create(CultureInfo.InvariantCulture, $"{path}.{runsAgo}");
+
+    private static void Rotate(string path)
+    {
+        if (!File.Exists(path)) return;
+        for (var n = KeptRuns; n >= 1; n--)
+        {
+            var older = RunLog(path, n - 1);
+            if (File.Exists(older)) File.Move(older, RunLog(path, n), overwrite: true);
+        }
     }
 }

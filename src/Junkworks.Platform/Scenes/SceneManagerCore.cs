@@ -10,6 +10,7 @@ internal sealed class SceneManagerCore
     private readonly List<Scene> _loaded = new();
     private readonly Stack<Scene> _building = new();
     private readonly Queue<PendingOperation> _queue = new();
+    private readonly Dictionary<Scene, List<GameObject>> _ownedTemplates = new();
     private readonly List<AsyncOperation> _noOps = new();
     private Scene? _persistent;
     private Scene? _templates;
@@ -75,6 +76,14 @@ internal sealed class SceneManagerCore
         root.Scene.RemoveRoot(root);
         root.transform.SetSceneRecursive(Persistent);
         Persistent.AddRoot(root);
+    }
+
+    /// <summary>A template made while a scene is built, or while it is active, goes when that scene unloads.</summary>
+    public void OwnTemplate(GameObject root, Scene owner)
+    {
+        if (owner.Kind != Scene.SceneKind.Normal) return;
+        if (!_ownedTemplates.TryGetValue(owner, out var roots)) _ownedTemplates[owner] = roots = new List<GameObject>();
+        roots.Add(root);
     }
 
     /// <summary>Runs code with new objects going into the given scene (builders, templates).</summary>
@@ -230,6 +239,10 @@ internal sealed class SceneManagerCore
     private void UnloadNow(Scene scene, bool allowLast = false)
     {
         _core.DestroySceneNow(scene);
+        if (_ownedTemplates.Remove(scene, out var templates))
+        {
+            foreach (var root in templates) _core.DestroyNow(root);
+        }
         scene.isLoaded = false;
         _loaded.Remove(scene);
         if (_active == scene)

@@ -14,16 +14,21 @@ public static class Templates
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
-    /// <summary>Builds a template: objects created inside go to a store that never wakes and finds never see.</summary>
+    /// <summary>
+    /// Builds a template: objects created inside go to a store that never wakes and finds never see. The template
+    /// belongs to the scene being built (else the active one) and is destroyed when that scene unloads.
+    /// </summary>
     public static GameObject Create(string name, Action<GameObject> build)
     {
         var core = EngineCore.Current.Scenes;
+        var owner = core.SceneForNewObject();
         GameObject root = null!;
         core.BuildInto(core.Templates, () =>
         {
             root = new GameObject(name);
             build(root);
         });
+        core.OwnTemplate(root, owner);
         return root;
     }
 

@@ -47,7 +47,11 @@ public sealed class ContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("levels.json", "\"days\": 5", "\"days\": \"five\"", "locations[0].days", "could not be converted")]
+    [InlineData("levels.json", "\"days\": 5", "\"days\": \"five\"", "locations[0].days", "could not be read: expected another kind of value here")]
+    [InlineData("levels.json", "\"newLoc\": 0", "\"newLoc\": \"0\"", "migration.newLoc", "(line ")]
+    [InlineData("levels.json", "\"days\": 5", "\"days\": 5,,", "locations[0]", "(line ")]
+    [InlineData("levels.json", "\"scene\": \"Location_Harbour\"", "\"scene\": null", "locations[1].scene", "may not be null")]
+    [InlineData("interface.json", "\"stageStrip\": 5", "\"stageStrip\": -5", "queuePriorities.stageStrip", "0 or more")]
     [InlineData("levels.json", "\"days\": 3", "\"days\": 0", "locations[1].days", "at least 1 day")]
     [InlineData("levels.json", ", \"icon\": \"#C98A3B\"", "", "locations[0].icon", "missing")]
     [InlineData("levels.json", "\"days\": 5,", "\"days\": 5, \"dayz\": 5,", "locations[0].dayz", "could not be mapped")]

@@ -28,6 +28,23 @@ public sealed class LocationsAndDaysTests : IDisposable
 
     private static string Scenes() => string.Join(" ", Enumerable.Range(0, SceneManager.sceneCount).Select(i => SceneManager.GetSceneAt(i).name));
 
+    // A hand-edited day number below 1 counts as 1; one at the top of the range stays there instead of wrapping.
+    [Theory]
+    [InlineData(-3, 1, 3)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void A_stored_day_number_out_of_range_is_clamped_and_the_counter_saturates(int stored, int first, int afterTwoDays)
+    {
+        using var run = new GameRun();
+        Store(("currentLevel", stored));
+        run.Start();
+        Assert.Equal(first, run.Levels.CurrentLevel());
+
+        run.PlayDay();
+        run.PlayDay();
+
+        Assert.Equal(afterTwoDays, run.Levels.CurrentLevel());
+    }
+
     [Fact]
     public void A_fresh_store_starts_on_the_first_day_of_the_first_location_and_writes_the_migration_key()
     {

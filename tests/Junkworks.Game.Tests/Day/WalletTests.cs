@@ -33,6 +33,21 @@ public sealed class WalletTests : IDisposable
         Assert.True(_host.Store.IsFlushRequested);
     }
 
+    [Theory]
+    [InlineData(-100, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(25, 25)]
+    public void A_stored_amount_below_zero_counts_as_zero(int stored, int expected)
+    {
+        PlayerPrefs.SetInt("Dollar", stored);
+
+        var dollar = Wallet<Dollar>("Dollar");
+
+        Assert.Equal(expected, dollar.Value);
+        Assert.True(dollar.Check(0));
+        Assert.Equal(expected, PlayerPrefs.GetInt("Dollar"));
+    }
+
     // Pop: up to 1.3 over 0.07 s, then back to 1 over 0.2 s; at 60 frames a second both are done well within 0.5 s.
     [Fact]
     public void The_hud_counter_shows_the_amount_and_pops_when_it_changes()
@@ -102,10 +117,11 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void Spending_past_the_bottom_of_the_range_stops_there()
     {
-        PlayerPrefs.SetInt("Dollar", int.MinValue + 3);
+        PlayerPrefs.SetInt("Dollar", 3);
         var dollar = Wallet<Dollar>("Dollar");
 
-        dollar.Spend(10);
+        dollar.Spend(int.MaxValue);
+        dollar.Spend(int.MaxValue);
 
         Assert.Equal(int.MinValue, dollar.Value);
     }

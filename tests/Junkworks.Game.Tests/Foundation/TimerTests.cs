@@ -62,7 +62,7 @@ public sealed class TimerTests : IDisposable
         _clock.AdvanceSeconds(30.5);
         _host.Step();
         Assert.Equal(0, _completions);
-        Assert.True(_reports[^1].Remaining < TimeSpan.Zero);
+        Assert.Equal(TimeSpan.Zero, _reports[^1].Remaining);
         _host.Step();
         Assert.Equal(1, _completions);
         Assert.Equal(Timer.State.Completed, timer.CurrentState);
@@ -145,14 +145,14 @@ public sealed class TimerTests : IDisposable
 
         Assert.Single(_reports);
         Assert.Equal(0f, _reports[0].Progress);
-        Assert.Equal(TimeSpan.FromSeconds(-5), _reports[0].Remaining);
+        Assert.Equal(TimeSpan.Zero, _reports[0].Remaining);
         Assert.Equal(0, _completions);
         _host.Step();
         Assert.Equal(1, _completions);
     }
 
-    // 0.3 s frames on a clock that follows them, 1 s timer: reports at 0, 0.3, 0.6, 0.9, then 1.2 s (the first
-    // negative remaining time, progress held at 1); the frame after that completes it.
+    // 0.3 s frames on a clock that follows them, 1 s timer: reports at 0, 0.3, 0.6, 0.9, then 1.2 s (past the
+    // end: progress held at 1, nothing left shown); the frame after that completes it.
     [Fact]
     public void An_in_memory_timer_reports_every_frame_and_writes_nothing()
     {
@@ -171,7 +171,7 @@ public sealed class TimerTests : IDisposable
         var expected = new[] { 0f, 0.3f, 0.6f, 0.9f, 1f };
         Assert.Equal(expected.Length, _reports.Count);
         for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], _reports[i].Progress, 4);
-        Assert.Equal(-0.2, _reports[^1].Remaining.TotalSeconds, 4);
+        Assert.Equal(TimeSpan.Zero, _reports[^1].Remaining);
         Assert.Equal(dirtyBefore, _host.Store.IsDirty);
     }
 
@@ -226,5 +226,98 @@ public sealed class TimerTests : IDisposable
 
         Assert.Equal(TimeSpan.FromSeconds(60), _reports[0].Remaining);
         Assert.Equal("2026-03-29T00:30:00.0000000Z", PlayerPrefs.GetString("slot"));
+    }
+
+    // A 600 s countdown 100 s in; the clock is set back, runs 50 s, and the game is restarted on it.
+    [Theory]
+    [InlineData(3600.0)]
+    [InlineData(86400.0)]
+    public void A_clock_set_back_holds_the_countdown_where_it_was_and_a_restart_keeps_the_part_run(double back)
+    {
+        _host.Dispose();
+        _host = NewHost(persistent: true);
+        Keyed("slot", 600);
+        _clock.AdvanceSeconds(100);
+        _host.Step();
+
+        _clock.AdvanceSeconds(-back);
+        _host.Step();
+        Assert.Equal(500, _reports[^1].Remaining.TotalSeconds, 3);
+        _clock.AdvanceSeconds(50);
+        _host.Step();
+        Assert.Equal(450, _reports[^1].Remaining.TotalSeconds, 3);
+
+        Restart(0);
+        _reports.Clear();
+        Keyed("slot", 600);
+        Assert.Equal(450, _reports[0].Remaining.TotalSeconds, 3);
+        _clock.AdvanceSeconds(451);
+        _host.StepFrames(2);
+        Assert.Equal(1, _completions);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clock_set_forward_past_the_end_finishes_the_countdown_at_once(bool endTimeForm)
+    {
+        if (endTimeForm) new Timer("notification", Start.AddSeconds(600), () => _completions++, Report);
+        else Keyed("slot", 600);
+        _host.Step();
+        _clock.AdvanceSeconds(-3600);
+        _host.Step();
+
+        _clock.AdvanceSeconds(86400);
+        _host.StepFrames(2);
+
+        Assert.Equal(1, _completions);
+        Assert.All(_reports, r => Assert.InRange(r.Remaining.TotalSeconds, 0, 600));
+    }
+
+    public static TheoryData<string, string?, float?, float?> AbsurdStoredValues => new()
+    {
+        // case, stored start (null: none), stored duration, stored shift (null: none)
+        { "a duration of 1e30", null, 1e30f, null },
+        { "an infinite duration", null, float.PositiveInfinity, null },
+        { "a negative duration", null, -60f, null },
+        { "a shift of minus infinity", null, null, float.NegativeInfinity },
+        { "a shift of minus a billion seconds", null, null, -1e9f },
+        { "a garbage start", "garbage", null, null },
+    };
+
+    // The timer is given 60 s; whatever is stored, it finishes within them and shows nothing out of range.
+    [Theory]
+    [MemberData(nameof(AbsurdStoredValues))]
+    public void Absurd_stored_values_fall_back_to_their_defaults(string @case, string? start, float? duration, float? shift)
+    {
+        if (start is not null) PlayerPrefs.SetString("slot", start);
+        if (duration is float d) PlayerPrefs.SetFloat("slot_duration", d);
+        if (shift is float w) PlayerPrefs.SetFloat("slot_warped", w);
+
+        var timer = Keyed("slot", 60);
+        for (var second = 0; second < 62 && _completions == 0; second++)
+        {
+            _clock.AdvanceSeconds(1);
+            _host.Step();
+        }
+
+        Assert.True(_completions == 1, @case);
+        Assert.All(_reports, r => Assert.InRange(r.Remaining.TotalSeconds, 0, 60));
+        Assert.InRange(timer.GetTimerParameter.Duration, 0, 60);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(1e9)]
+    public void An_absurd_delay_is_refused_and_the_countdown_runs_on(double seconds)
+    {
+        var timer = Keyed("slot", 60);
+        timer.AddSeconds(seconds);
+        _clock.AdvanceSeconds(61);
+        _host.StepFrames(2);
+
+        Assert.Equal(1, _completions);
+        Assert.False(PlayerPrefs.HasKey("slot_warped"));
     }
 }

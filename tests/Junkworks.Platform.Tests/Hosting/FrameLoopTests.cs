@@ -33,6 +33,27 @@ public sealed class FrameLoopTests
             Probe.Journal);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void ANonFiniteFrameTimeIsRefusedBeforeTheFrameRuns(float frameTime)
+    {
+        using var host = TestHost.Create();
+        host.AddModule(new PhaseModule());
+        host.StepFrames(3);
+        var before = (Time.time, Time.unscaledTime, Time.frameCount, host.Clock.UtcNow);
+        Probe.Journal.Clear();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Step(frameTime));
+
+        Assert.Equal(before, (Time.time, Time.unscaledTime, Time.frameCount, host.Clock.UtcNow));
+        Assert.Empty(Probe.Journal);
+        host.Step();
+        Assert.True(float.IsFinite(Time.time));
+        Assert.Equal(before.frameCount + 1, Time.frameCount);
+    }
+
     [Fact]
     public void PauseFocusAndQuitReachEveryLiveScriptInCreationOrder()
     {

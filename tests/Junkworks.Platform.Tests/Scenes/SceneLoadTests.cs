@@ -66,6 +66,38 @@ public sealed class SceneLoadTests
         Assert.Equal(1, SceneManager.sceneCount);
     }
 
+    // Each load of a scene builds its templates again; they must not pile up in the store for the rest of the run.
+    [Fact]
+    public void TemplatesAScenesBuilderMakesGoWhenTheSceneUnloads()
+    {
+        GameObject? template = null;
+        using var host = TestHost.Create(1f / 60f, ("Level", _ =>
+        {
+            template = Templates.Create("Frame", root => new GameObject("Post").transform.SetParent(root.transform));
+            Object.Instantiate(template);
+        }));
+        // Made while no scene is built: it belongs to the active scene, which stays.
+        var kept = Templates.Create("Kept", _ => { });
+        var storeBefore = EngineCoreTemplateRoots();
+        var componentsBefore = EngineCore.Current.ComponentCount;
+
+        for (var load = 0; load < 3; load++)
+        {
+            host.LoadScene("Level", LoadSceneMode.Additive);
+            host.Step();
+            Assert.Equal(storeBefore + 1, EngineCoreTemplateRoots());
+            SceneManager.UnloadSceneAsync("Level");
+            host.Step();
+            Assert.True(template!.IsDestroyed);
+        }
+
+        Assert.Equal(storeBefore, EngineCoreTemplateRoots());
+        Assert.Equal(componentsBefore, EngineCore.Current.ComponentCount);
+        Assert.False(kept.IsDestroyed);
+    }
+
+    private static int EngineCoreTemplateRoots() => EngineCore.Current.Scenes.Templates.rootCount;
+
     [Fact]
     public void UnknownSceneFailsWithOneLogLineAndDoesNotBlockTheQueue()
     {

@@ -64,13 +64,30 @@ public sealed class SettingsStoreTests : IDisposable
                 Assert.Equal(value, reopened.GetString(key, "missing"));
                 break;
         }
-        // Typed: read as either other type, the key gives the caller's default.
+        // Typed: read as either other type, the key gives the caller's default, with one warning for the key.
         if (value is not int) Assert.Equal(-5, reopened.GetInt(key, -5));
         if (value is not float) Assert.Equal(-5f, reopened.GetFloat(key, -5f));
         if (value is not string) Assert.Equal("dflt", reopened.GetString(key, "dflt"));
         Assert.Equal(7, reopened.GetInt("neighbour"));
         Assert.True(reopened.HasKey(key));
-        Assert.Equal(0, _dir.ProblemLines);
+        Assert.Equal(1, _dir.Log.Count(Logging.LogLevel.Warning));
+        Assert.Equal(1, _dir.ProblemLines);
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_answers_the_default_and_is_reported_once()
+    {
+        using var store = SettingsStore.Open(_dir.StoreFile);
+        store.SetString("Dollar", "lots");
+        store.SetInt("Settings.Sound", 1);
+
+        Assert.Equal(7, store.GetInt("Dollar", 7));
+        Assert.Equal(0, store.GetInt("Dollar"));
+        Assert.Equal(0.5f, store.GetFloat("Settings.Sound", 0.5f));
+        Assert.Equal("lots", store.GetString("Dollar"));
+
+        Assert.Equal(2, _dir.Log.Count(Logging.LogLevel.Warning));
+        Assert.Contains("\"Dollar\" holds text where a whole number is asked for", _dir.Log.Lines[0].Message);
     }
 
     [Fact]
@@ -181,77 +198,110 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, _dir.ProblemLines);
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_opened_is_moved_aside_whole_and_defaults_are_used()
-    {
-        using (var store = SettingsStore.Open(_dir.StoreFile)) store.SetInt("Dollar", 5);
-        var saved = File.ReadAllBytes(_dir.StoreFile);
-
-        // Another process holding the file exclusively: reading it fails with an I/O error, not with bad bytes.
-        using (new FileStream(_dir.StoreFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-        using (var store = SettingsStore.Open(_dir.StoreFile))
-        {
-            Assert.False(store.HasKey("Dollar"));
-            var line = Assert.Single(_dir.Log.Lines).Message;
-            Assert.Contains($"{_dir.StoreFile} is unreadable (it cannot be read", line);
-            Assert.Contains("starting from defaults", line);
-            store.SetInt("currentLevel", 2);
-        }
-
-        Assert.Equal(saved, File.ReadAllBytes(Assert.Single(_dir.SetAside())));
-        using var reopened = SettingsStore.Open(_dir.StoreFile);
-        Assert.Equal(2, reopened.GetInt("currentLevel"));
-        Assert.Equal(1, _dir.ProblemLines);
-    }
-
-    public enum Interruption
-    {
-        TempWrittenNotRenamed,
-        TempHalfWritten,
-        FileMovedToBackupNotReplaced,
-    }
-
     [Theory]
-    [InlineData(Interruption.TempWrittenNotRenamed, 0)]
-    [InlineData(Interruption.TempHalfWritten, 0)]
-    [InlineData(Interruption.FileMovedToBackupNotReplaced, 1)]
-    public void A_flush_killed_part_way_leaves_the_previous_settings(Interruption interruption, int warnings)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_cannot_be_read_is_left_in_place_and_never_written_over(bool permissionDenied)
     {
         using (var store = SettingsStore.Open(_dir.StoreFile))
         {
             store.SetInt("Dollar", 5);
             store.Flush();
+            store.SetInt("Dollar", 6);
         }
-        var old = File.ReadAllBytes(_dir.StoreFile);
-        var newer = NewerFileBytes();
-        switch (interruption)
+        var saved = File.ReadAllBytes(_dir.StoreFile);
+        var backup = File.ReadAllBytes(_dir.StoreFile + ".bak");
+
+        // Permissions that deny reading, or another process holding the file exclusively.
+        var files = new FaultyStoreFiles(unreadable: permissionDenied ? [_dir.StoreFile] : []);
+        using (permissionDenied ? null : new FileStream(_dir.StoreFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var store = SettingsStore.Open(_dir.StoreFile, files))
         {
-            case Interruption.TempWrittenNotRenamed:
-                File.WriteAllBytes(_dir.StoreFile + ".tmp", newer);
-                break;
-            case Interruption.TempHalfWritten:
-                File.WriteAllBytes(_dir.StoreFile + ".tmp", newer[..(newer.Length / 2)]);
-                break;
-            case Interruption.FileMovedToBackupNotReplaced:
-                File.Move(_dir.StoreFile, _dir.StoreFile + ".bak", overwrite: true);
-                File.WriteAllBytes(_dir.StoreFile + ".tmp", newer);
-                break;
+            Assert.True(store.WritesBlocked);
+            var line = Assert.Single(_dir.Log.Lines).Message;
+            Assert.Contains($"{_dir.StoreFile} cannot be read (", line);
+            Assert.Contains("left where it is", line);
+            store.SetInt("currentLevel", 2);
+            store.Flush();
         }
+
+        Assert.Empty(_dir.SetAside());
+        Assert.Equal(saved, File.ReadAllBytes(_dir.StoreFile));
+        Assert.Equal(backup, File.ReadAllBytes(_dir.StoreFile + ".bak"));
+        Assert.Equal(["settings.store", "settings.store.bak"], Directory.GetFileSystemEntries(_dir.Folder).Select(Path.GetFileName).Order());
+        using var reopened = SettingsStore.Open(_dir.StoreFile);
+        Assert.Equal(6, reopened.GetInt("Dollar"));
+    }
+
+    [Fact]
+    public void A_directory_in_the_stores_place_is_named_as_such_and_nothing_is_saved_over_it()
+    {
+        Directory.CreateDirectory(_dir.StoreFile);
+
+        using (var store = SettingsStore.Open(_dir.StoreFile))
+        {
+            store.SetInt("Dollar", 5);
+            store.Save();
+            store.EndOfFrame();
+            store.Flush();
+            Assert.True(store.WritesBlocked);
+            Assert.Equal(5, store.GetInt("Dollar"));
+        }
+
+        var line = Assert.Single(_dir.Log.Lines).Message;
+        Assert.Contains($"{_dir.StoreFile} cannot be read (it is a directory, not a file)", line);
+        Assert.Equal(["settings.store"], Directory.GetFileSystemEntries(_dir.Folder).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.StoreFile));
+    }
+
+    [Fact]
+    public void A_write_that_fails_leaves_no_temporary_file()
+    {
+        using var store = SettingsStore.Open(_dir.StoreFile);
+        store.SetInt("Dollar", 5);
+        store.Flush();
+        // A folder where the backup must go makes the replace fail after the temporary file is written.
+        Directory.CreateDirectory(_dir.StoreFile + ".bak");
+        store.SetInt("Dollar", 6);
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(_dir.StoreFile + ".tmp"));
+        Assert.Equal(1, _dir.Log.Count(Logging.LogLevel.Error));
+    }
+
+    // Two complete saves (5, then 6), then a third (7) that dies at one step. Whatever was not synced by then is
+    // lost. The reopened store holds the last save that completed, never a mixture, never defaults.
+    [Theory]
+    [InlineData(StoreCrash.DuringTempWrite, 6)]
+    [InlineData(StoreCrash.AfterTempWrite, 6)]
+    [InlineData(StoreCrash.AfterSync, 6)]
+    [InlineData(StoreCrash.DuringReplaceBackupMade, 6)]
+    [InlineData(StoreCrash.DuringReplaceFileMovedAway, 6)]
+    [InlineData(StoreCrash.AfterReplace, 7)]
+    public void A_crash_at_any_step_of_a_flush_leaves_the_last_complete_save(StoreCrash crash, int expected)
+    {
+        using (var store = SettingsStore.Open(_dir.StoreFile))
+        {
+            store.SetInt("Dollar", 5);
+            store.Flush();
+            store.SetInt("Dollar", 6);
+            store.Flush();
+        }
+
+        var dying = SettingsStore.Open(_dir.StoreFile, new FaultyStoreFiles(crash));
+        dying.SetInt("Dollar", 7);
+        dying.SetString("note", new string('x', 4000));
+        Assert.Throws<SimulatedCrashException>(dying.Flush);
 
         using (var reopened = SettingsStore.Open(_dir.StoreFile))
         {
-            Assert.Equal(5, reopened.GetInt("Dollar"));
-            Assert.Equal(warnings, _dir.Log.Count(Logging.LogLevel.Warning));
-            Assert.Empty(_dir.SetAside());
-
-            reopened.SetInt("Dollar", 6);
-            reopened.Flush();
+            Assert.Equal(expected, reopened.GetInt("Dollar"));
+            reopened.SetInt("Dollar", 8);
         }
-
-        Assert.False(File.Exists(_dir.StoreFile + ".tmp"));
         using var again = SettingsStore.Open(_dir.StoreFile);
-        Assert.Equal(6, again.GetInt("Dollar"));
-        Assert.Equal(old, File.ReadAllBytes(_dir.StoreFile + ".bak"));
+        Assert.Equal(8, again.GetInt("Dollar"));
+        Assert.False(File.Exists(_dir.StoreFile + ".tmp"));
     }
 
     [Fact]
@@ -302,16 +352,13 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(null, "/home/ann", "/home/ann/.local/share/junkworks")]
     [InlineData("", "/home/ann", "/home/ann/.local/share/junkworks")]
     [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/junkworks")]
-    public void The_data_folder_follows_the_xdg_data_home(string? xdgDataHome, string home, string expected)
+    [InlineData("/data/xdg", "", "/data/xdg/junkworks")]
+    [InlineData(null, "", null)]
+    [InlineData("relative/xdg", null, null)]
+    [InlineData(null, "relative/home", null)]
+    public void The_data_folder_follows_the_xdg_data_home(string? xdgDataHome, string? home, string? expected)
     {
         Assert.Equal(expected, StoragePaths.ResolveDataFolder(xdgDataHome, home));
-    }
-
-    private byte[] NewerFileBytes()
-    {
-        var other = Path.Combine(_dir.Folder, "other", "settings.store");
-        using (var store = SettingsStore.Open(other)) store.SetInt("Dollar", 6000);
-        return File.ReadAllBytes(other);
     }
 
     private static byte[] Replace(byte[] bytes, int index, byte value)

@@ -47,6 +47,12 @@ public class Currency : ScriptBehaviour
     {
         if (_currencyName.Length == 0) Debug.LogError($"Currency on '{name}' has no name; its amount is not stored.");
         _value = PlayerPrefs.GetInt(_currencyName, 0);
+        if (_value < 0)
+        {
+            Debug.LogWarning($"Currency '{_currencyName}': stored amount {_value} is below 0; using 0.");
+            _value = 0;
+            PlayerPrefs.SetInt(_currencyName, 0);
+        }
         Notify();
     }
 

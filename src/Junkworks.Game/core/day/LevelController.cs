@@ -110,7 +110,15 @@ public sealed class LevelController : Singleton<LevelController>
     }
 
     /// <summary>The 1-based global day number; read from the store on every call.</summary>
-    public int CurrentLevel() => PlayerPrefs.GetInt(CurrentLevelKey, 1);
+    public int CurrentLevel()
+    {
+        var level = PlayerPrefs.GetInt(CurrentLevelKey, 1);
+        if (level >= 1) return level;
+        // Stored back at once, so a hand-edited value is reported a single time.
+        Debug.LogWarning($"LevelController: stored day number {level} is below 1; using 1.");
+        PlayerPrefs.SetInt(CurrentLevelKey, 1);
+        return 1;
+    }
 
     public void LoadLocation(bool firstLoad) => LoadScene(firstLoad);
 
@@ -187,7 +195,8 @@ public sealed class LevelController : Singleton<LevelController>
         });
 
         SaveIndices();
-        PlayerPrefs.SetInt(CurrentLevelKey, PlayerPrefs.GetInt(CurrentLevelKey, 1) + 1);
+        var level = CurrentLevel();
+        PlayerPrefs.SetInt(CurrentLevelKey, level == int.MaxValue ? level : level + 1);
         PlayerPrefs.Save();
     }
 

@@ -23,6 +23,7 @@ public sealed partial class Timer
     private double _timerDurationSeconds;
     private double _warpedSeconds;
     private TimeSpan _remaining;
+    private DateTime _lastClockReading;
     private readonly string _TIMER_KEY = string.Empty;
     private readonly string _DURATION_KEY = string.Empty;
     private readonly string _WARPED_KEY = string.Empty;
@@ -62,8 +63,8 @@ public sealed partial class Timer
         if (HasKeyText(timerKey))
         {
             (_TIMER_KEY, _DURATION_KEY, _WARPED_KEY) = KeysOf(timerKey);
-            _timerDurationSeconds = CheckedDuration(PlayerPrefs.GetFloat(_DURATION_KEY, (float)parameter.Duration));
-            PlayerPrefs.SetFloat(_DURATION_KEY, (float)parameter.Duration);
+            _timerDurationSeconds = StoredDuration(_timerDurationSeconds);
+            PlayerPrefs.SetFloat(_DURATION_KEY, (float)CheckedDuration(parameter.Duration));
         }
         _startTime = NotInFuture(ToUtc(parameter.StartTime));
         Run(Forward());
@@ -90,8 +91,8 @@ public sealed partial class Timer
     {
         if (!IsKeyed) return;
         var startText = PlayerPrefs.GetString(_TIMER_KEY, string.Empty);
-        _timerDurationSeconds = CheckedDuration(PlayerPrefs.GetFloat(_DURATION_KEY, (float)_timerDurationSeconds));
-        _warpedSeconds = PlayerPrefs.GetFloat(_WARPED_KEY, 0f);
+        _timerDurationSeconds = StoredDuration(_timerDurationSeconds);
+        _warpedSeconds = StoredShift();
         PlayerPrefs.SetFloat(_DURATION_KEY, (float)_timerDurationSeconds);
         if (startText.Length == 0)
         {
@@ -115,18 +116,10 @@ public sealed partial class Timer
     }
 
     /// <summary>Moves the end later.</summary>
-    public void AddSeconds(double seconds)
-    {
-        _warpedSeconds -= seconds;
-        StoreShift();
-    }
+    public void AddSeconds(double seconds) => ChangeShift(-seconds);
 
     /// <summary>Brings the end sooner (the factory's speed-up).</summary>
-    public void ReduceSeconds(double seconds)
-    {
-        _warpedSeconds += seconds;
-        StoreShift();
-    }
+    public void ReduceSeconds(double seconds) => ChangeShift(seconds);
 
     /// <summary>Changes the duration in memory only; answers the start in its stored text form.</summary>
     public string HardResetTimer(double seconds, bool resetProgress)
@@ -169,9 +162,10 @@ public sealed partial class Timer
     {
         _currentState = State.Running;
         _endTime = Shift(_startTime, _timerDurationSeconds);
+        _lastClockReading = Clock.UtcNow;
         while (true)
         {
-            var now = Shift(Clock.UtcNow, _warpedSeconds);
+            var now = Shift(ReadClock(), _warpedSeconds);
             var progress = _timerDurationSeconds > 0
                 ? (float)Math.Clamp((now - _startTime).TotalSeconds / _timerDurationSeconds, 0, 1)
                 : 1f;
@@ -193,9 +187,10 @@ public sealed partial class Timer
         _currentState = State.Running;
         _startTime = Clock.UtcNow;
         _timerDurationSeconds = (_endTime - _startTime).TotalSeconds;
+        _lastClockReading = _startTime;
         while (true)
         {
-            _remaining = _endTime - Clock.UtcNow;
+            _remaining = _endTime - ReadClock();
             Report(0f);
             yield return null;
             if (_remaining < TimeSpan.Zero || _timerDurationSeconds <= 0) break;
@@ -213,9 +208,48 @@ public sealed partial class Timer
         PlayerPrefs.Save();
     }
 
-    private void StoreShift()
+    private void ChangeShift(double seconds)
     {
+        var shift = _warpedSeconds + seconds;
+        if (!IsUsableSpan(shift, allowNegative: true))
+        {
+            Debug.LogWarning($"Timer '{_TIMER_KEY}': a shift of {seconds} s would leave it at {shift} s; the shift stays at {_warpedSeconds} s.");
+            return;
+        }
+        _warpedSeconds = shift;
         if (IsKeyed) PlayerPrefs.SetFloat(_WARPED_KEY, (float)_warpedSeconds);
+    }
+
+    /// <summary>
+    /// The wall clock, except that a jump back is absorbed: start and end move back with it, so the countdown
+    /// holds where it was instead of showing more than its length, and a keyed one keeps its run part stored.
+    /// </summary>
+    private DateTime ReadClock()
+    {
+        var now = Clock.UtcNow;
+        var back = (now - _lastClockReading).TotalSeconds;
+        _lastClockReading = now;
+        if (back >= 0) return now;
+        _endTime = Shift(_endTime, back);
+        if (IsKeyed) StoreStart(Shift(_startTime, back));
+        else _startTime = Shift(_startTime, back);
+        return now;
+    }
+
+    private double StoredDuration(double given)
+    {
+        var stored = PlayerPrefs.GetFloat(_DURATION_KEY, (float)given);
+        if (IsUsableSpan(stored, allowNegative: false)) return stored;
+        Debug.LogWarning($"Timer '{_TIMER_KEY}': stored duration {stored} is not a usable number of seconds; using {given} s.");
+        return given;
+    }
+
+    private double StoredShift()
+    {
+        var stored = PlayerPrefs.GetFloat(_WARPED_KEY, 0f);
+        if (IsUsableSpan(stored, allowNegative: true)) return stored;
+        Debug.LogWarning($"Timer '{_TIMER_KEY}': stored shift {stored} is not a usable number of seconds; using 0 s.");
+        return 0;
     }
 
     // A failing listener is logged; the countdown and its bookkeeping carry on regardless.
@@ -235,9 +269,12 @@ public sealed partial class Timer
     private void Report(float progress)
     {
         if (_onUpdate is null) return;
+        // Whatever the clock or the stored values say, nothing below zero or beyond the wait left is shown.
+        var longest = TimeSpan.FromSeconds(Math.Max(0, _timerDurationSeconds - _warpedSeconds));
+        var shown = _remaining < TimeSpan.Zero ? TimeSpan.Zero : _remaining > longest ? longest : _remaining;
         try
         {
-            _onUpdate(progress, _remaining);
+            _onUpdate(progress, shown);
         }
         catch (Exception e)
         {
@@ -256,10 +293,16 @@ public sealed partial class Timer
         return false;
     }
 
+    // A year: far beyond any wait the game sets, far short of the calendar's end.
+    private const double LongestSpanSeconds = 365.0 * 24 * 3600;
+
+    private static bool IsUsableSpan(double seconds, bool allowNegative) =>
+        double.IsFinite(seconds) && Math.Abs(seconds) <= LongestSpanSeconds && (allowNegative || seconds >= 0);
+
     private static double CheckedDuration(double seconds)
     {
-        if (double.IsFinite(seconds)) return seconds;
-        Debug.LogWarning($"Timer: duration {seconds} is not a number of seconds; the timer ends at once.");
+        if (IsUsableSpan(seconds, allowNegative: false)) return seconds;
+        Debug.LogWarning($"Timer: duration {seconds} is not a usable number of seconds; the timer ends at once.");
         return 0;
     }
 
