@@ -18,12 +18,18 @@ public sealed class GameServices
 
     public IHapticsSink Haptics { get; set; } = new RecordingHapticsSink();
 
-    /// <summary>Files next to the settings store; links go through the device's own opener.</summary>
-    public void UseDesktopServices(string dataFolder, IClock clock)
+    /// <summary>
+    /// Files next to the settings store (none without a data folder: events are then kept in memory only);
+    /// links go through the device's own opener.
+    /// </summary>
+    public void UseDesktopServices(string? dataFolder, IClock clock)
     {
-        Analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.log"), clock);
+        if (dataFolder is not null)
+        {
+            Analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.log"), clock);
+            Notifications = new LogFileNotificationSink(Path.Combine(dataFolder, "notifications.log"));
+        }
         Videos = new NoRewardedVideos();
-        Notifications = new LogFileNotificationSink(Path.Combine(dataFolder, "notifications.log"));
         Review = new NoReviewSink();
         Haptics = new NoHapticsSink();
     }
