@@ -55,6 +55,7 @@ internal static class MainScene
         var resource = new GameObject("Resource").AddComponent<Resource>();
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
+        JunkAssets.Build(resource);
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
         new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         new GameObject("TutorController").AddComponent<TutorController>();
