@@ -8,7 +8,7 @@ public static partial class ContentLoader
     public const string CameraFile = "camera.json";
     public const string GraphicsFile = "graphics.json";
 
-    public static readonly IReadOnlyList<string> WorldFiles = [GroundFile, CameraFile, GraphicsFile];
+    public static readonly IReadOnlyList<string> WorldFiles = [GroundFile, CameraFile, GraphicsFile, JunkFile];
 
     // Neighbours are told apart by 1 unit and columns shift 2 along a side, so a tile needs room for both.
     private const float SmallestTile = 4f;
@@ -23,7 +23,9 @@ public static partial class ContentLoader
         CheckCamera(camera);
         var graphics = Read<GraphicsContent>(folder, GraphicsFile);
         CheckGraphics(graphics);
-        return new WorldContent(ground, camera, graphics);
+        var junk = Read<JunkContent>(folder, JunkFile);
+        CheckJunk(junk, levels);
+        return new WorldContent(ground, camera, graphics, junk);
     }
 
     /// <summary>The load, with the failure logged instead of thrown.</summary>

@@ -17,6 +17,14 @@ public static class ShredderJunkCounter
         return _metalCount + _foodCount + _woodCount;
     }
 
+    /// <summary>Delivered (+) or consumed (-) weight of one line, stored at once; a class of no line changes nothing.</summary>
+    public static void UpdateCounter(Type itemType, int delta)
+    {
+        if (itemType == typeof(MetalJunk)) PlayerPrefs.SetInt("MetalShredderJunkCounter", _metalCount += delta);
+        else if (itemType == typeof(FoodJunk)) PlayerPrefs.SetInt("FoodShredderJunkCounter", _foodCount += delta);
+        else if (itemType == typeof(WoodJunk) || itemType == typeof(WoodJunkPart)) PlayerPrefs.SetInt("WoodShredderJunkCounter", _woodCount += delta);
+    }
+
     /// <summary>Day end: the lines start the next day empty.</summary>
     public static void ResetAll()
     {

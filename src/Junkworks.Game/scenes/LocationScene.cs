@@ -5,52 +5,70 @@ using Vizoruzi;
 namespace Junkworks.Game.Scenes;
 
 /// <summary>
-/// A location scene: the ground of its map with each day's root object holding that day's junk piles on the
-/// ground that opens that day. Parking data and task lists stay empty until the vehicles and the tasks come in.
+/// A location scene: the ground of its map with each day's root object holding that day's junk and goods,
+/// spread over the ground that opens that day. Parking data and task lists stay empty until the vehicles and
+/// the tasks come in.
 /// </summary>
 internal static class LocationScene
 {
-    private const int PilesPerDay = 4;
+    // Golden-angle spread: items of one tile never pile up, and the layout is the same at every load.
+    private const float GoldenAngle = 2.39996323f;
 
-    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize)
+    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, JunkContent junk)
     {
         var root = new GameObject(location.Scene);
         var settings = root.AddComponent<LocationSettings>();
         settings._groundController = GroundBuilder.Build(root.transform, layout, tileSize, out var start);
         settings._cameraAnimStartPoint = start;
 
-        var scrap = Shapes.Paint("Scrap", new Color(0.55f, 0.5f, 0.46f));
-        var rust = Shapes.Paint("Rust", new Color(0.62f, 0.32f, 0.18f));
+        var models = new JunkModels(junk.Models);
+        var days = junk.Locations.FirstOrDefault(l => l.Scene == location.Scene)?.Days ?? [];
         for (var day = 0; day < location.Days; day++)
         {
             var dayRoot = new GameObject($"Day_{day + 1}");
             dayRoot.transform.SetParent(root.transform, false);
             dayRoot.AddComponent<JunkCounter>();
-            var spots = Spots(layout, day, tileSize);
-            for (var i = 0; i < spots.Count; i++)
-            {
-                Shapes.Make(PrimitiveType.Cube, "Junk", dayRoot.transform, spots[i] + new Vector3(0f, 0.6f, 0f), new Vector3(1.4f, 1.2f, 1.1f), i % 2 == 0 ? scrap : rust);
-            }
+            if (day < days.Count) Place(dayRoot.transform, days[day], models, Tiles(layout, day, tileSize), tileSize);
             settings.days.Add(dayRoot);
             settings._parkingDatas.Add(new ParkingData());
             settings._dailyTaskDataList.Add(new DailyTaskData());
         }
     }
 
-    /// <summary>Piles spread evenly over the tiles that open on the day, a little off each tile's centre.</summary>
-    private static List<Vector3> Spots(GroundLayoutContent layout, int day, float tileSize)
+    private static void Place(Transform dayRoot, JunkDayContent day, JunkModels models, List<Vector3> tiles, float tileSize)
+    {
+        if (tiles.Count == 0) return;
+        var n = 0;
+        foreach (var group in day.Items)
+        {
+            var template = models.Template(group.Model);
+            if (template is null) continue;
+            for (var i = 0; i < group.Count; i++, n++)
+            {
+                var k = n / tiles.Count;
+                var radius = tileSize * (0.12f + 0.3f * ((k * 0.618034f) % 1f));
+                var angle = (n % tiles.Count) + k * GoldenAngle;
+                var at = tiles[n % tiles.Count] + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+                var item = Object.Instantiate(template, at, Quaternion.CreateFromYawPitchRoll(angle * 3f, 0f, 0f), dayRoot);
+                item.collectableData._weight = group.Weight;
+                item.collectableData._identifier = group.FirstIdentifier + i;
+                if (item is Bolt) SpinAndBob(item.transform.Find("Model"));
+            }
+        }
+    }
+
+    private static void SpinAndBob(Transform? model)
+    {
+        if (model is null) return;
+        model.DOLocalRotate(new Vector3(0f, 360f, 0f), 2.5f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        model.DOLocalMoveY(model.localPosition.Y + 0.15f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>The centres of the tiles that open on the day, nearest row first.</summary>
+    private static List<Vector3> Tiles(GroundLayoutContent layout, int day, float tileSize)
     {
         var cell = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var tiles = layout.Tiles().Where(t => t.Cell == cell).OrderBy(t => t.Z).ThenBy(t => t.X).ToList();
-        var spots = new List<Vector3>();
-        if (tiles.Count == 0) return spots;
-        var count = Math.Min(PilesPerDay, tiles.Count);
-        for (var i = 0; i < count; i++)
-        {
-            var (x, z, _) = tiles[i * tiles.Count / count];
-            var nudge = tileSize * (i % 2 == 0 ? 0.15f : -0.15f);
-            spots.Add(new Vector3(x * tileSize + nudge, 0f, z * tileSize - nudge));
-        }
-        return spots;
+        return layout.Tiles().Where(t => t.Cell == cell).OrderBy(t => t.Z).ThenBy(t => t.X)
+            .Select(t => new Vector3(t.X * tileSize, 0f, t.Z * tileSize)).ToList();
     }
 }

@@ -59,10 +59,10 @@ internal static class MainScene
         resource.diamondUITransform = shell.Diamond.CollectPoint;
         resource.confettiParticle = Confetti(resource.transform);
         resource.trashActiveMaterial = Tinted(new Color(0.62f, 0.42f, 0.3f));
-        resource.trashPassiveMaterial = Tinted(new Color(0.42f, 0.42f, 0.44f));
         resource.greenMaterial = Tinted(new Color(0.3f, 0.78f, 0.35f));
         resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
+        JunkAssets.Build(resource);
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
         new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         new GameObject("TutorController").AddComponent<TutorController>();

@@ -112,7 +112,7 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(
             new[]
             {
-                "coinPrefab", "upgradeInfoPrefab", "scrapPrefabs", "finalProductPrefabs", "craneUpgradeParticle",
+                "upgradeInfoPrefab", "scrapPrefabs", "finalProductPrefabs", "craneUpgradeParticle",
                 "powerUpgradeParticle", "craneChangeParticle", "craneChangeAura", "_collectableParticles", "_collectableFlare",
             },
             Singleton<Resource>.Instance.UnsetFields());

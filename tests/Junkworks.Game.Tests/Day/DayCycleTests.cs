@@ -62,7 +62,6 @@ public sealed class DayCycleTests : IDisposable
         _run.UntilDayPrepared();
         _run.Tap();
         var bolt = new GameObject("Bolt").AddComponent<GoldBolt>();
-        LevelProgress.AddToJunkCounter(bolt);
         _run.StepUntil(() => _run.NextDay._rectTransform!.anchoredPosition.X == 0f, what: "the next-day button");
         _run.ClearTimeline();
         _run.Snapshot = () => $"bolt {(bolt.Collected ? "taken" : "left")}, {Queue}, offer {(_run.Showing(_run.EndDayPanel) ? "open" : "closed")}";
@@ -79,7 +78,7 @@ public sealed class DayCycleTests : IDisposable
                 "RVBoosterManager.Deactivate() [bolt taken, queue on, offer closed]",
                 "TutorController.Reset() [bolt taken, queue off, offer open]",
             },
-            _run.Only("onNextLevel", "Player.", "TaskManager.", "RVBoosterManager.", "TutorController."));
+            _run.Only("onNextLevel", "Player.", "TaskManager.EnableTaskPanel", "RVBoosterManager.", "TutorController."));
         // The button went back off-screen at the release.
         Assert.Equal(_run.NextDay._rectTransform!.rect.width, _run.NextDay._rectTransform.anchoredPosition.X);
     }
@@ -89,9 +88,11 @@ public sealed class DayCycleTests : IDisposable
     {
         _run.UntilDayPrepared();
         _run.Tap();
+        // Only this item counts, not the day's own junk.
+        LevelProgress.Reset();
         var junk = new GameObject("Junk").AddComponent<MetalJunk>();
         junk.collectableData._weight = 10f;
-        LevelProgress.AddToJunkCounter(junk);
+        _run.Host.Step();
         LevelProgress.OnCollected(typeof(MetalJunk), 4f, 1);
         PlayerPrefs.SetInt("MetalFinalProductCounter", 4);
         PlayerPrefs.SetInt("WoodShredderJunkCounter", 3);
@@ -109,7 +110,6 @@ public sealed class DayCycleTests : IDisposable
             new[]
             {
                 "analytics progression Complete Day_1 40 [junk 1, day 1, counters 7]",
-                "CollectableManager.ResetSavedIdentifiers() [junk 0, day 1, counters 7]",
                 "TaskManager.ResetDailyTasksProgress() [junk 0, day 1, counters 7]",
                 "Parking.OnNext() [junk 0, day 2, counters 7]",
                 "TaskManager.CleanUp() [junk 0, day 2, counters 7]",

@@ -25,6 +25,10 @@ public static class RunSeam
         (typeof(UIManager), UIManager.ResetStatics),
         (typeof(GroundController), GroundController.ResetStatics),
         (typeof(CollectableGenerator), CollectableGenerator.ResetStatics),
+        (typeof(JunkSorter), JunkSorter.ResetStatics),
+        (typeof(CollectableManager), CollectableManager.ResetStatics),
+        (typeof(DiamondGenerator), DiamondGenerator.ResetStatics),
+        (typeof(Coin), Coin.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
         (typeof(Haptic), Haptic.ResetStatics),
         (typeof(HapticsManager), () =>

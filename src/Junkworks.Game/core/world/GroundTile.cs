@@ -123,8 +123,7 @@ public sealed partial class GroundTile : ScriptBehaviour
             item.transform.localPosition = local;
         }
         JunkSorter.Add(item);
-        // Collectable has no generator slot yet, so a generator given here is not told when the item is taken.
-        _ = generator;
+        item.SetGenerator(generator);
         item.Active = true;
         _generatedCollectable.Add(item);
     }

@@ -75,6 +75,14 @@ public sealed class TaskManager : Singleton<TaskManager>
     {
     }
 
+    public void CheckSpecificJunkTask(int junkId, int count) => Debug.LogDebug($"TaskManager.CheckSpecificJunkTask({junkId}, {count})");
+
+    public void CheckGoldBoltCollectTask(int count) => Debug.LogDebug($"TaskManager.CheckGoldBoltCollectTask({count})");
+
+    public void CheckBlueBoltCollectTask(int count) => Debug.LogDebug($"TaskManager.CheckBlueBoltCollectTask({count})");
+
+    public void CheckGreenBoltCollectTask(int count) => Debug.LogDebug($"TaskManager.CheckGreenBoltCollectTask({count})");
+
     private void RequestNextDayButtonAgain()
     {
         if (_isOnBoarding || !_nextDayButton.Exists()) return;

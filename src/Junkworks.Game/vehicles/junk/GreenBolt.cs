@@ -1,3 +1,6 @@
 public class GreenBolt : Bolt
 {
+    protected override Currency? BoundCurrency(GameManager game) => game.GreenMoney;
+
+    protected override void CountInTask(TaskManager tasks) => tasks.CheckGreenBoltCollectTask(1);
 }

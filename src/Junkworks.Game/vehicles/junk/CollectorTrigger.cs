@@ -1,0 +1,72 @@
+using Junkworks.Platform.Physics;
+
+/// <summary>
+/// Base of every vehicle's pick-up trigger: it offers what it touches while its contact flag is on, takes goods
+/// whatever its load, and keeps the vehicle's cargo list that the lines credit on delivery. The kinds add their
+/// own junk and capacity test.
+/// </summary>
+public abstract class CollectorTrigger : ScriptBehaviour, ICollector
+{
+    [NonSerialized] internal List<Collectable> _allCollectedItems = new();
+    internal BoxCollider? _collectorCollider;
+    [NonSerialized] internal bool _triggerState;
+
+    public List<Collectable> AllCollectedItems => _allCollectedItems;
+
+    public Transform GetTransform() => transform;
+
+    public Collider? GetCollider() => _collectorCollider;
+
+    /// <summary>Empties the cargo and the kind's load state.</summary>
+    public abstract void OnReset();
+
+    // The vehicle's engine, not the platform's start hook of the same name, which this deliberately leaves alone.
+    public new virtual void OnEngineStart()
+    {
+    }
+
+    public virtual void OnEngineStop()
+    {
+    }
+
+    public abstract void ForceDropBeforeDestroy();
+
+    protected override void Awake() => _allCollectedItems = new List<Collectable>();
+
+    public void InitCollectorTrigger(BoxCollider trigger) => _collectorCollider = trigger;
+
+    public void TriggerState(bool state) => _triggerState = state;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_triggerState) return;
+        var item = other.GetComponent<Collectable>();
+        if (item.Exists()) OnItemTriggered(item);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!_triggerState) return;
+        var item = other.GetComponent<Collectable>();
+        if (item.Exists()) OnItemTriggerStay(item);
+    }
+
+    /// <summary>Goods are offered by every vehicle; a kind calls this first and then offers its own junk.</summary>
+    public virtual void OnItemTriggered(Collectable? item)
+    {
+        if (item is Goods) item.CollectorTrigger(this, CollectedNewItem);
+    }
+
+    public virtual void OnItemTriggerStay(Collectable item)
+    {
+    }
+
+    public virtual bool CanCollect(Collectable? item) => item is Goods;
+
+    /// <summary>Junk that has arrived: onto the cargo list, then its diamond chance.</summary>
+    public virtual void CollectedNewItem(Collectable item)
+    {
+        _allCollectedItems.Add(item);
+        DiamondGenerator.CheckProbability(item);
+    }
+}
