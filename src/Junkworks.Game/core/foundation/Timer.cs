@@ -142,7 +142,7 @@ public sealed partial class Timer
     {
         if (_routine is not null && _host.Exists()) _host.StopCoroutine(_routine);
         _routine = null;
-        if (complete) Call(_callback);
+        if (complete) Listeners.Call(_callback);
         DestroyTimer();
         return (_endTime - Clock.UtcNow).TotalSeconds;
     }
@@ -182,7 +182,7 @@ public sealed partial class Timer
             if (_remaining < TimeSpan.Zero || _timerDurationSeconds <= 0) break;
         }
         _currentState = State.Completed;
-        Call(_callback);
+        Listeners.Call(_callback);
         if (IsKeyed) PlayerPrefs.DeleteKey(_WARPED_KEY);
         _warpedSeconds = 0;
         _routine = null;
@@ -201,7 +201,7 @@ public sealed partial class Timer
             if (_remaining < TimeSpan.Zero || _timerDurationSeconds <= 0) break;
         }
         _currentState = State.Completed;
-        Call(_callback);
+        Listeners.Call(_callback);
         _routine = null;
     }
 
@@ -219,30 +219,9 @@ public sealed partial class Timer
     }
 
     // A failing listener is logged; the countdown and its bookkeeping carry on regardless.
-    private void Call(Action? action)
-    {
-        if (action is null) return;
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
-    }
-
     private void Report(float progress)
     {
-        if (_onUpdate is null) return;
-        try
-        {
-            _onUpdate(progress, _remaining);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
+        if (_onUpdate is { } update) Listeners.Call(() => update(progress, _remaining));
     }
 
     private static string FormatStart(DateTime utc) => utc.ToString("O", CultureInfo.InvariantCulture);

@@ -103,7 +103,7 @@ public static partial class UiQueueManager
     {
         if (_sortedUiQueue is null || _sortedUiQueue.Count == 0)
         {
-            Raise(UiQueueCompleteWork);
+            Listeners.Raise(UiQueueCompleteWork);
             return;
         }
         if (_inProcess && !preempt) return;
@@ -113,7 +113,7 @@ public static partial class UiQueueManager
         _current = first.Current;
         _inProcess = true;
         _current.Show();
-        Raise(UiQueueStartWork);
+        Listeners.Raise(UiQueueStartWork);
     }
 
     /// <summary>The queue belongs to the run of the current host; a new host finds it fresh.</summary>
@@ -130,31 +130,11 @@ public static partial class UiQueueManager
         _running = true;
         try
         {
-            while (_pendingCalls.TryDequeue(out var next)) Guarded(next);
+            while (_pendingCalls.TryDequeue(out var next)) Listeners.Call(next);
         }
         finally
         {
             _running = false;
-        }
-    }
-
-    private static void Raise(Action? handlers)
-    {
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList()) Guarded((Action)handler);
-    }
-
-    /// <summary>One failing pop-up must not leave the queue half-updated for all the others.</summary>
-    private static void Guarded(Action? action)
-    {
-        if (action is null) return;
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
         }
     }
 }
