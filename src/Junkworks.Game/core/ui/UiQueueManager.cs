@@ -16,20 +16,12 @@ public static partial class UiQueueManager
     private static bool _off;
     private static readonly Queue<Action> _pendingCalls = new();
     private static bool _running;
-    private static Host? _host;
 
     public static Action? UiQueueStartWork;
     public static Action? UiQueueCompleteWork;
 
     /// <summary>While the queue is off every request is dropped; its owner is not told.</summary>
-    public static bool IsOff
-    {
-        get
-        {
-            ForThisRun();
-            return _off;
-        }
-    }
+    public static bool IsOff => _off;
 
     public static void AddUiToQueue(int priority, Action? onShow, Action? onHide) => Run(() =>
     {
@@ -45,7 +37,6 @@ public static partial class UiQueueManager
 
     public static void Subscribe(Action? onStart, Action? onCompleteAll)
     {
-        ForThisRun();
         UiQueueStartWork += onStart;
         UiQueueCompleteWork += onCompleteAll;
     }
@@ -68,9 +59,8 @@ public static partial class UiQueueManager
     public static void TurnOn() => Run(() => _off = false);
 
     /// <summary>A new run starts with an empty, working queue and nobody listening.</summary>
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
-        _host = Host.Current;
         _sortedUiQueue = null;
         _inProcess = false;
         _current = default;
@@ -116,15 +106,8 @@ public static partial class UiQueueManager
         Listeners.Raise(UiQueueStartWork);
     }
 
-    /// <summary>The queue belongs to the run of the current host; a new host finds it fresh.</summary>
-    private static void ForThisRun()
-    {
-        if (!ReferenceEquals(_host, Host.Current)) ResetState();
-    }
-
     private static void Run(Action call)
     {
-        ForThisRun();
         _pendingCalls.Enqueue(call);
         if (_running) return;
         _running = true;
