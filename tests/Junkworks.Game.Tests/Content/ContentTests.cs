@@ -85,6 +85,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_game_logs_broken_content_and_shows_the_problem_instead_of_crashing()
     {
+        ExpectError("Content: wallet.json");
         Edit(ContentLoader.WalletFile, "\"Diamond\"", "\"\"");
         using var host = HeadlessHost.Create(new HostOptions { Setup = _ => GameScenes.RegisterFrom(_folder) });
 

@@ -40,6 +40,8 @@ public sealed class StartUpTests
     [Fact]
     public void A_look_that_comes_in_late_holds_the_day_start_until_the_days_vehicles_exist()
     {
+        // The look is not registered when it is first asked for.
+        ExpectError("Late_DataContainer");
         var late = "Late_DataContainer";
         using var run = new GameRun(setup: content =>
         {

@@ -43,6 +43,7 @@ public sealed class WorldContentTests : IDisposable
     [InlineData("graphics.json", "\"shadowDistance\": 60", "\"shadowDistance\": \"far\"", "graphics.json: profiles[1].shadowDistance")]
     public void A_broken_world_file_is_refused_naming_the_file_and_the_field(string file, string find, string replace, string message)
     {
+        ExpectError(message);
         var path = Path.Combine(_broken, file);
         var text = File.ReadAllText(path);
         Assert.Contains(find, text);

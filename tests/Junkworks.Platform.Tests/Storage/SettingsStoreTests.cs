@@ -160,6 +160,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_corrupt_file_without_backup_starts_from_defaults_and_survives_the_next_flush()
     {
+        ExpectError("is unreadable");
         var garbage = "Dollar=1000000\nnot a settings file\n"u8.ToArray();
         File.WriteAllBytes(_dir.StoreFile, garbage);
 
@@ -184,6 +185,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_file_that_cannot_be_opened_is_moved_aside_whole_and_defaults_are_used()
     {
+        ExpectError("is unreadable");
         using (var store = SettingsStore.Open(_dir.StoreFile)) store.SetInt("Dollar", 5);
         var saved = File.ReadAllBytes(_dir.StoreFile);
 
