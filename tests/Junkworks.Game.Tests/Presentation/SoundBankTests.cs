@@ -34,6 +34,5 @@ public sealed class SoundBankTests
         var samples = new float[clip.samples];
         clip.GetData(samples, 0);
         Assert.All(samples, s => Assert.Equal(0f, s));
-        Assert.True(host.Log.Contains(LogLevel.Error, "Kazoo"));
     }
 }

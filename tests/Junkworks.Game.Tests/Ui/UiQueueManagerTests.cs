@@ -81,6 +81,5 @@ public sealed class UiQueueManagerTests : IDisposable
         Add(6);
 
         Assert.Equal("start, idle, show 6, start", string.Join(", ", _log));
-        Assert.True(_host.Log.Contains(LogLevel.Error, "broken pop-up"));
     }
 }

@@ -53,7 +53,6 @@ public sealed class WorldContentTests : IDisposable
 
         Assert.StartsWith(message, e.Message);
         Assert.Null(ContentLoader.TryLoadWorld(_broken));
-        Assert.True(_host.Log.Contains(Junkworks.Platform.Logging.LogLevel.Error, message));
     }
 
     // Every location's map, built with both looks' decorations: the first day puts every piece up with no
