@@ -52,6 +52,7 @@ internal static class MainScene
         Levels(content.Levels);
 
         new GameObject("InputControl").AddComponent<InputControl>();
+        new GameObject("UtilityMono").AddComponent<Quillmere.UtilityMono>();
         var resource = new GameObject("Resource").AddComponent<Resource>();
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
