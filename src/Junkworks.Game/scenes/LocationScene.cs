@@ -6,18 +6,20 @@ namespace Junkworks.Game.Scenes;
 
 /// <summary>
 /// A location scene: the ground of its map with each day's root object holding that day's junk piles on the
-/// ground that opens that day. Parking data and task lists stay empty until the vehicles and the tasks come in.
+/// ground that opens that day. Its parking data says which vehicles each day puts in play; task lists stay empty until the tasks come in.
 /// </summary>
 internal static class LocationScene
 {
     private const int PilesPerDay = 4;
 
-    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize)
+    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, VehiclesContent vehicles)
     {
         var root = new GameObject(location.Scene);
         var settings = root.AddComponent<LocationSettings>();
         settings._groundController = GroundBuilder.Build(root.transform, layout, tileSize, out var start);
         settings._cameraAnimStartPoint = start;
+
+        settings._parkingDatas.AddRange(VehicleSetup.Parking(vehicles, location.Scene, location.Days));
 
         var scrap = Shapes.Paint("Scrap", new Color(0.55f, 0.5f, 0.46f));
         var rust = Shapes.Paint("Rust", new Color(0.62f, 0.32f, 0.18f));
@@ -32,7 +34,6 @@ internal static class LocationScene
                 Shapes.Make(PrimitiveType.Cube, "Junk", dayRoot.transform, spots[i] + new Vector3(0f, 0.6f, 0f), new Vector3(1.4f, 1.2f, 1.1f), i % 2 == 0 ? scrap : rust);
             }
             settings.days.Add(dayRoot);
-            settings._parkingDatas.Add(new ParkingData());
             settings._dailyTaskDataList.Add(new DailyTaskData());
         }
     }

@@ -13,7 +13,7 @@ internal static class MainScene
 {
     private static readonly Color Sky = new(0.6f, 0.76f, 0.9f);
 
-    public static void Build(GameContent content, WorldContent world)
+    public static void Build(GameContent content, WorldContent world, VehiclesContent vehicles)
     {
         var rig = CameraRig();
         WorldPresets.Apply(rig, world.Camera);
@@ -56,7 +56,8 @@ internal static class MainScene
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
-        new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
+        var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
+        VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
         new GameObject("TutorController").AddComponent<TutorController>();
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();

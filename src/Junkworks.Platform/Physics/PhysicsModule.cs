@@ -180,11 +180,12 @@ public sealed class PhysicsModule : EngineModule
             _drives.Remove(drive);
             _writeBacks.Remove(drive);
         }
+        // The body's last velocities are read before it leaves the world: afterwards its data is gone.
+        rb.Detach();
         _world.Remove(body);
         RemoveAt(_bodies, rb.RegistryIndex, static (r, i) => r.RegistryIndex = i);
         rb.RegistryIndex = -1;
         rb.Dirty = false;
-        rb.Detach();
     }
 
     internal void AddCollider(Collider c)

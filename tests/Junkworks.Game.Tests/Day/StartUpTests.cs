@@ -26,8 +26,8 @@ public sealed class StartUpTests
         Assert.Equal(
             new[]
             {
-                "///DAY LOAD COMPLETED", "Player.EnableParticle(Dust)", "///LOAD COMPLETED", "Player.InitDrivers(0 vehicles)",
-                "TaskManager.Init(0 tasks)", "analytics progression Start Day_1 0", "Parking.OnLoadLevel()",
+                "///DAY LOAD COMPLETED", "Player.EnableParticle(Dust)", "///LOAD COMPLETED", "Player.InitDrivers(3 vehicles)",
+                "TaskManager.Init(0 tasks)", "Player.SetFollowing(Body)", "analytics progression Start Day_1 0", "Parking.OnLoadLevel()",
             },
             run.Only("///", "Player.", "TaskManager.Init", "analytics progression Start", "Parking.").Select(e => e[..e.IndexOf(" [f", StringComparison.Ordinal)]));
         Assert.Equal(20, run.FrameOf("Player.InitDrivers") - run.FrameOf("///DAY LOAD COMPLETED"));
@@ -45,7 +45,7 @@ public sealed class StartUpTests
         {
             var look = content.Levels.Looks[0];
             var changed = content with { Levels = content.Levels with { Looks = [look with { Scene = late }, .. content.Levels.Looks.Skip(1)] } };
-            SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(changed, ContentLoader.LoadWorld()));
+            SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(changed, ContentLoader.LoadWorld(), ContentLoader.LoadVehicles()));
         });
         run.Snapshot = () => $"f{Time.frameCount}";
         run.Start();
