@@ -58,6 +58,7 @@ internal static class MainScene
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
         var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
+        VehicleSetup.Joystick(canvas);
         new GameObject("TutorController").AddComponent<TutorController>();
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();

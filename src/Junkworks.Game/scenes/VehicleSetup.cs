@@ -1,5 +1,6 @@
 using Junkworks.Game.Content;
 using Junkworks.Platform.Curves;
+using Junkworks.Platform.UI;
 
 namespace Junkworks.Game.Scenes;
 
@@ -62,6 +63,22 @@ internal static class VehicleSetup
             driver._type = type;
             player._drivers.Add(driver);
         }
+    }
+
+    /// <summary>Under every panel, so that a panel shown mid-drag covers it.</summary>
+    public static void Joystick(Canvas canvas)
+    {
+        var root = UiBuilder.Full(canvas.transform, "Joystick");
+        root.SetAsFirstSibling();
+        var ring = UiBuilder.Rect(root, "Ring", Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(200f));
+        UiBuilder.Image(ring, new Color(1f, 1f, 1f, 0.55f), Sprite.Ring(128, 10f), catchesTouches: false);
+        var knob = UiBuilder.At(ring, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(80f));
+        UiBuilder.Image(knob, new Color(1f, 1f, 1f, 0.75f), Sprite.Circle(64), catchesTouches: false);
+        var view = root.gameObject.AddComponent<VehicleJoystickUI>();
+        view._canvas = canvas;
+        view._ring = ring;
+        view._knob = knob;
+        ring.gameObject.SetActive(false);
     }
 
     /// <summary>Each kind's parking states, day by day, as the location scene holds them.</summary>
