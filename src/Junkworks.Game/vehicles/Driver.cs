@@ -386,7 +386,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     private bool SilhouetteStep()
     {
         if (GhostPartsFound()) return false;
-        if (_unlockDay < Singleton<LevelController>.Instance.CurrentLevel() || !_silhouettePrefab.Exists()) return false;
+        if (!_silhouettePrefab.Exists() || _unlockDay < Singleton<LevelController>.Instance.CurrentLevel()) return false;
         if (_silhouette.Exists()) return true;
         var parent = _parkingPlace.Exists() ? _parkingPlace : transform;
         _silhouette = Instantiate(_silhouettePrefab, parent);

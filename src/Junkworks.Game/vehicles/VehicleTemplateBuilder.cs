@@ -9,11 +9,11 @@ using Junkworks.Platform.Rendering;
 /// </summary>
 internal sealed class VehicleTemplateBuilder
 {
-    internal static readonly Material Tyre = Shapes.Paint("Tyre", new Color(0.12f, 0.12f, 0.13f));
-    internal static readonly Material Hub = Shapes.Paint("Hub", new Color(0.75f, 0.75f, 0.78f));
-    internal static readonly Material Glass = Shapes.Paint("Glass", new Color(0.72f, 0.88f, 0.95f));
-    internal static readonly Material Steel = Shapes.Paint("Steel", new Color(0.42f, 0.44f, 0.48f));
-    internal static readonly Material Skin = Shapes.Paint("Driver", new Color(0.95f, 0.75f, 0.6f));
+    internal readonly Material Tyre = Shapes.Paint("Tyre", new Color(0.12f, 0.12f, 0.13f));
+    internal readonly Material Hub = Shapes.Paint("Hub", new Color(0.75f, 0.75f, 0.78f));
+    internal readonly Material Glass = Shapes.Paint("Glass", new Color(0.72f, 0.88f, 0.95f));
+    internal readonly Material Steel = Shapes.Paint("Steel", new Color(0.42f, 0.44f, 0.48f));
+    internal readonly Material Skin = Shapes.Paint("Driver", new Color(0.95f, 0.75f, 0.6f));
 
     private readonly List<Transform> _wheels = new();
     private readonly VehicleController _controller;
