@@ -24,6 +24,7 @@ public sealed class RunSeamTests
         ["SoundBank.Recipes"] = "how each sound is made",
         ["TextTables.StrictUtf8"] = "how text tables are decoded",
         ["ContentLoader.JunkKinds"] = "the names of the junk kinds",
+        ["ContentLoader.DrivableKinds"] = "the names of the vehicle kinds",
         ["SoundBank.Made"] = "a cache of synthesised clips: the same samples in every run, tied to no host",
     };
 
