@@ -29,7 +29,7 @@ public sealed class StartUpTests
                 "///DAY LOAD COMPLETED", "Player.EnableParticle(Dust)", "///LOAD COMPLETED", "Player.InitDrivers(0 vehicles)",
                 "TaskManager.Init(0 tasks)", "analytics progression Start Day_1 0", "Parking.OnLoadLevel()",
             },
-            run.Only("///", "Player.", "TaskManager.Init", "analytics progression Start", "Parking.").Select(e => e[..e.IndexOf(" [f", StringComparison.Ordinal)]));
+            run.Only("///DAY LOAD", "///LOAD", "Player.", "TaskManager.Init", "analytics progression Start", "Parking.").Select(e => e[..e.IndexOf(" [f", StringComparison.Ordinal)]));
         Assert.Equal(20, run.FrameOf("Player.InitDrivers") - run.FrameOf("///DAY LOAD COMPLETED"));
         // The environment-data scene is asked for first, so the location is the third scene in.
         Assert.Equal(new[] { GameEntry.StartScene, "Summer_DataContainer", "Location_Scrapyard" },

@@ -58,6 +58,8 @@ internal sealed class UiStage : IDisposable
             new GameObject("AudioMasterController").AddComponent<AudioMasterController>();
             new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
             new GameObject("Analytics").AddComponent<Analytics>();
+            new GameObject("GoogleConsentFlowHandler").AddComponent<GoogleConsentFlowHandler>();
+            new GameObject("IronSourceAds").AddComponent<IronSourceAds>();
             new GameObject("HapticsManager").AddComponent<HapticsManager>();
             Canvas = UiBuilder.Canvas("Canvas", 0).transform;
             built = build(Canvas);

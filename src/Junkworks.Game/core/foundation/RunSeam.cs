@@ -26,6 +26,9 @@ public static class RunSeam
         (typeof(GroundController), GroundController.ResetStatics),
         (typeof(CollectableGenerator), CollectableGenerator.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
+        (typeof(Analytics), Analytics.ResetStatics),
+        (typeof(GoogleConsentFlowHandler), GoogleConsentFlowHandler.ResetStatics),
+        (typeof(NativeReview), NativeReview.ResetStatics),
         (typeof(Haptic), Haptic.ResetStatics),
         (typeof(HapticsManager), () =>
         {
