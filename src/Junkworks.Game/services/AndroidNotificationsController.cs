@@ -31,6 +31,6 @@ public sealed class AndroidNotificationsController : ScriptBehaviour
             if (!service.HasPermission(permission)) service.RequestPermission(permission);
         }
         service.Schedule(new LocalNotification(notification.name, ChannelId, notification.Subtitle, notification.Body,
-            SmallIcon, LargeIcon, Clock.UtcNow.ToLocalTime() + span));
+            SmallIcon, LargeIcon, Clock.Now + span));
     }
 }
