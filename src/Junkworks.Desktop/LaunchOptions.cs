@@ -22,6 +22,12 @@ internal sealed class LaunchOptions
 
     public bool BenchRender { get; private set; }
 
+    /// <summary>How the simulated rewarded video ends: reward, skip, late:SECONDS, instant or none.</summary>
+    public string? VideoMode { get; private set; }
+
+    /// <summary>The stand-in consent answer: ok, update-error, form-error or denied.</summary>
+    public string? Consent { get; private set; }
+
     public List<string> Problems { get; } = new();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -61,6 +67,12 @@ internal sealed class LaunchOptions
                 case "--scene":
                     var sc = Value();
                     if (!string.IsNullOrWhiteSpace(sc)) o.Scene = sc;
+                    break;
+                case "--video":
+                    o.VideoMode = Value();
+                    break;
+                case "--consent":
+                    o.Consent = Value();
                     break;
                 case "--bench-render":
                     o.BenchRender = true;
