@@ -72,6 +72,7 @@ internal static class MainScene
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();
         new GameObject("Analytics").AddComponent<Analytics>();
+        Services();
         new GameObject("AudioMasterController").AddComponent<AudioMasterController>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("HapticsManager").AddComponent<HapticsManager>();
@@ -80,6 +81,23 @@ internal static class MainScene
 
         Injection();
     }
+
+    /// <summary>The consent gate, the advert wrapper, the second attribution service and the review hook.</summary>
+    private static void Services()
+    {
+        new GameObject("GoogleConsentFlowHandler").AddComponent<GoogleConsentFlowHandler>();
+        new GameObject("IronSourceAds").AddComponent<IronSourceAds>();
+        new GameObject("TenjinCustom").AddComponent<TenjinCustom>();
+        new GameObject("NativeReview").AddComponent<NativeReview>();
+    }
+
+    private static Notification Texts(string name, string stem) => new()
+    {
+        name = name,
+        title = "game_title",
+        subtitle = "game_title",
+        body = $"push_{stem}_body",
+    };
 
     private static T Named<T>(T currency, string name) where T : Currency
     {
@@ -180,7 +198,16 @@ internal static class MainScene
 
     private static void Injection()
     {
-        var notifications = Templates.Create("NativeNotificationsController", go => go.AddComponent<NativeNotificationsController>());
+        var notifications = Templates.Create("NativeNotificationsController", go =>
+        {
+            var controller = go.AddComponent<NativeNotificationsController>();
+            controller.androidNotificationsController = go.AddComponent<AndroidNotificationsController>();
+            controller.iosNotificationsController = go.AddComponent<IosNotificationsController>();
+            controller.containerUnlock = Texts("containerUnlock", "container");
+            controller.claimReward = Texts("claimReward", "claim");
+            controller.comeBack = Texts("comeBack", "comeback");
+            controller.freeDiamonds = Texts("freeDiamonds", "diamonds");
+        });
         var bursts = Templates.Create("DiamondParticle", go => go.AddComponent<DiamondParticle>());
         var context = new GameObject("SceneContext").AddComponent<SceneContext>();
         var installer = context.gameObject.AddComponent<MainSceneInstaller>();
