@@ -33,7 +33,7 @@ public static class GameScenes
                 Debug.LogError($"Content: location '{location.Scene}' has no ground; it cannot be loaded.");
                 continue;
             }
-            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize));
+            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, content.Tasks.For(location.Scene)));
         }
         foreach (var look in content.Levels.Looks) SceneManager.Register(look.Scene, _ => LookScene.Build(look));
     }

@@ -74,8 +74,8 @@ internal static class HudIcons
         IconShape.Box(new Vector2(4f, 12f), new Vector2(60f, 52f), Color.white, 10f),
         IconShape.Polygon(new Color(0.3f, 0.75f, 0.35f), new(26f, 20f), new(26f, 44f), new(44f, 32f)));
 
-    /// <summary>A hexagon nut; the row's image colour gives it the currency's colour.</summary>
-    public static Sprite Bolt()
+    /// <summary>A hexagon nut; white lets the row's image colour give it the currency's colour.</summary>
+    public static Sprite Bolt(Color? colour = null)
     {
         var points = new Vector2[6];
         for (var i = 0; i < 6; i++)
@@ -83,7 +83,7 @@ internal static class HudIcons
             var a = i * MathF.PI / 3f;
             points[i] = Mid + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 28f;
         }
-        return Sprite.Icon(Size, Size, IconShape.Polygon(Color.white, points), IconShape.Circle(Mid, 11f, new Color(0.25f, 0.25f, 0.3f)));
+        return Sprite.Icon(Size, Size, IconShape.Polygon(colour ?? Color.white, points), IconShape.Circle(Mid, 11f, new Color(0.25f, 0.25f, 0.3f)));
     }
 
     public static Sprite ArrowUp() => Sprite.Icon(Size, Size,

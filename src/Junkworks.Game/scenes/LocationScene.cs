@@ -6,13 +6,13 @@ namespace Junkworks.Game.Scenes;
 
 /// <summary>
 /// A location scene: the ground of its map with each day's root object holding that day's junk piles on the
-/// ground that opens that day. Parking data and task lists stay empty until the vehicles and the tasks come in.
+/// ground that opens that day, and each day's task list. Parking data stays empty until the vehicles come in.
 /// </summary>
 internal static class LocationScene
 {
     private const int PilesPerDay = 4;
 
-    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize)
+    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, LocationTasksContent? tasks)
     {
         var root = new GameObject(location.Scene);
         var settings = root.AddComponent<LocationSettings>();
@@ -33,7 +33,7 @@ internal static class LocationScene
             }
             settings.days.Add(dayRoot);
             settings._parkingDatas.Add(new ParkingData());
-            settings._dailyTaskDataList.Add(new DailyTaskData());
+            settings._dailyTaskDataList.Add(TaskLists.Day(tasks, day));
         }
     }
 

@@ -55,7 +55,9 @@ internal static class MainScene
         var resource = new GameObject("Resource").AddComponent<Resource>();
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
-        new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
+        var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
+        tasks._nextDayButton = shell.NextDayButton;
+        tasks.taskPanel = shell.TaskPanel;
         new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         new GameObject("TutorController").AddComponent<TutorController>();
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();

@@ -15,6 +15,15 @@ public sealed partial class Analytics : Singleton<Analytics>
     /// <summary>A rewarded-video offer was shown, pressed, or its reward granted.</summary>
     public void RVButtonEvent(string RV_Name, RVButtonState state) => Design($"Monetization:RV_{RV_Name}:{state}");
 
+    /// <summary>A task completed; days past <paramref name="maxDays"/> fold back and are marked as such.</summary>
+    public void TaskComplete(int day, int maxDays, string taskName) => Design(day > maxDays ? $"Tasks:Day_{(maxDays == 0 ? day : day % maxDays)}_after:{taskName}" : $"Tasks:Day_{day}:{taskName}");
+
+    /// <summary>The task list opened for the first time.</summary>
+    public void FirstOpenedTaskPanel() => Design("Tutorial:First_taskList_Opened");
+
+    /// <summary>The task list switched open from its button.</summary>
+    public void FirstClickTaskPanel() => Design("Tutorial:First_taskList_Clicked");
+
     private static void Design(string name, double? value = null) =>
         GameServices.Current.Analytics.Send(new AnalyticsRecord("design", name, value));
 

@@ -1,3 +1,5 @@
+using Junkworks.Game.Content;
+
 namespace Junkworks.Game.Tests.Day;
 
 /// <summary>The fixed steps that begin and end a day, in order, as the called classes saw them.</summary>
@@ -43,16 +45,19 @@ public sealed class DayCycleTests : IDisposable
         for (var played = 1; played < day; played++) _run.PlayDay();
         _run.UntilDayPrepared();
         _run.ClearTimeline();
-        _run.Snapshot = () => _run.Showing(_run.GameplayPanel) ? "gameplay" : "start";
+        // A player who knows the task list gets its button with the day's first touch.
+        PlayerPrefs.SetInt("Task.FirstTimeRevealed", 1);
+        var tasks = Object.FindObjectOfType<TaskPanel>()!;
+        _run.Snapshot = () => $"{(_run.Showing(_run.GameplayPanel) ? "gameplay" : "start")}, task button {(tasks.ButtonVisible ? "on" : "off")}";
         _run.Game.onStartDayPlay += () => _run.Note($"onStartDayPlay [{_run.Snapshot()}]");
 
         _run.Tap();
 
-        var expected = new List<string> { "TutorController.PlayTutor() [gameplay]", "TaskManager.EnableTaskPanel(True) [gameplay]" };
-        if (boosters) expected.Add("RVBoosterManager.Activate() [gameplay]");
-        expected.Add("RVPowerUpManager.Init() [gameplay]");
-        expected.Add("onStartDayPlay [gameplay]");
-        Assert.Equal(expected, _run.Only("TutorController.", "TaskManager.", "RVBoosterManager.", "RVPowerUpManager.", "onStartDayPlay"));
+        var expected = new List<string> { "TutorController.PlayTutor() [gameplay, task button off]" };
+        if (boosters) expected.Add("RVBoosterManager.Activate() [gameplay, task button on]");
+        expected.Add("RVPowerUpManager.Init() [gameplay, task button on]");
+        expected.Add("onStartDayPlay [gameplay, task button on]");
+        Assert.Equal(expected, _run.Only("TutorController.", "RVBoosterManager.", "RVPowerUpManager.", "onStartDayPlay"));
         Assert.Equal(day, _run.Levels.CurrentLevel());
     }
 
@@ -65,7 +70,10 @@ public sealed class DayCycleTests : IDisposable
         LevelProgress.AddToJunkCounter(bolt);
         _run.StepUntil(() => _run.NextDay._rectTransform!.anchoredPosition.X == 0f, what: "the next-day button");
         _run.ClearTimeline();
-        _run.Snapshot = () => $"bolt {(bolt.Collected ? "taken" : "left")}, {Queue}, offer {(_run.Showing(_run.EndDayPanel) ? "open" : "closed")}";
+        var tasks = Object.FindObjectOfType<TaskPanel>()!;
+        tasks.ButtonVisible = true;
+        _run.Snapshot = () =>
+            $"bolt {(bolt.Collected ? "taken" : "left")}, {Queue}, offer {(_run.Showing(_run.EndDayPanel) ? "open" : "closed")}, task button {(tasks.ButtonVisible ? "on" : "off")}";
         _run.Game.onNextLevel += () => _run.Note($"onNextLevel [{_run.Snapshot()}]");
 
         _run.PressNextDay();
@@ -73,13 +81,12 @@ public sealed class DayCycleTests : IDisposable
         Assert.Equal(
             new[]
             {
-                "onNextLevel [bolt taken, queue on, offer closed]",
-                "Player.OnNextButton() [bolt taken, queue on, offer closed]",
-                "TaskManager.EnableTaskPanel(False) [bolt taken, queue on, offer closed]",
-                "RVBoosterManager.Deactivate() [bolt taken, queue on, offer closed]",
-                "TutorController.Reset() [bolt taken, queue off, offer open]",
+                "onNextLevel [bolt taken, queue on, offer closed, task button on]",
+                "Player.OnNextButton() [bolt taken, queue on, offer closed, task button on]",
+                "RVBoosterManager.Deactivate() [bolt taken, queue on, offer closed, task button off]",
+                "TutorController.Reset() [bolt taken, queue off, offer open, task button off]",
             },
-            _run.Only("onNextLevel", "Player.", "TaskManager.", "RVBoosterManager.", "TutorController."));
+            _run.Only("onNextLevel", "Player.", "RVBoosterManager.", "TutorController."));
         // The button went back off-screen at the release.
         Assert.Equal(_run.NextDay._rectTransform!.rect.width, _run.NextDay._rectTransform.anchoredPosition.X);
     }
@@ -87,36 +94,41 @@ public sealed class DayCycleTests : IDisposable
     [Fact]
     public void Closing_the_offer_reports_the_day_clears_its_progress_moves_on_and_only_then_resets_the_counters()
     {
-        _run.UntilDayPrepared();
-        _run.Tap();
+        using var run = new GameRun(firstDayTasks: [Task("day1_junk", "JunkCollect", 30)]);
+        run.Start();
+        run.UntilDayPrepared();
+        var tasks = Object.FindObjectOfType<TaskManager>()!;
+        var task = tasks.Tasks.Single();
+        run.Tap();
         var junk = new GameObject("Junk").AddComponent<MetalJunk>();
         junk.collectableData._weight = 10f;
         LevelProgress.AddToJunkCounter(junk);
         LevelProgress.OnCollected(typeof(MetalJunk), 4f, 1);
         PlayerPrefs.SetInt("MetalFinalProductCounter", 4);
         PlayerPrefs.SetInt("WoodShredderJunkCounter", 3);
-        _run.StepUntil(() => _run.NextDay._rectTransform!.anchoredPosition.X == 0f, what: "the next-day button");
-        _run.PressNextDay();
-        _run.StepUntil(() => _run.Showing(_run.EndDayPanel), what: "the end-of-day offer");
-        _run.ClearTimeline();
-        _run.Snapshot = () =>
+        run.StepUntil(() => run.NextDay._rectTransform!.anchoredPosition.X == 0f, what: "the next-day button");
+        run.PressNextDay();
+        run.StepUntil(() => run.Showing(run.EndDayPanel), what: "the end-of-day offer");
+        run.ClearTimeline();
+        run.Snapshot = () =>
             $"junk {LevelProgress.AllJunkCount}, day {PlayerPrefs.GetInt("currentLevel", 1)}, " +
-            $"counters {PlayerPrefs.GetInt("MetalFinalProductCounter", 0) + PlayerPrefs.GetInt("WoodShredderJunkCounter", 0)}";
+            $"counters {PlayerPrefs.GetInt("MetalFinalProductCounter", 0) + PlayerPrefs.GetInt("WoodShredderJunkCounter", 0)}, " +
+            $"tasks {tasks.Tasks.Count}";
+        task.OnProgressUpdate += p => run.Note($"task progress {p} [{run.Snapshot()}]");
 
-        _run.DeclineOffer();
+        run.DeclineOffer();
 
         Assert.Equal(
             new[]
             {
-                "analytics progression Complete Day_1 40 [junk 1, day 1, counters 7]",
-                "CollectableManager.ResetSavedIdentifiers() [junk 0, day 1, counters 7]",
-                "TaskManager.ResetDailyTasksProgress() [junk 0, day 1, counters 7]",
-                "Parking.OnNext() [junk 0, day 2, counters 7]",
-                "TaskManager.CleanUp() [junk 0, day 2, counters 7]",
-                "RVPowerUpManager.ResetPowerUps() [junk 0, day 2, counters 0]",
+                "analytics progression Complete Day_1 40 [junk 1, day 1, counters 7, tasks 1]",
+                "CollectableManager.ResetSavedIdentifiers() [junk 0, day 1, counters 7, tasks 1]",
+                "task progress 0 [junk 0, day 1, counters 7, tasks 1]",
+                "Parking.OnNext() [junk 0, day 2, counters 7, tasks 1]",
+                "RVPowerUpManager.ResetPowerUps() [junk 0, day 2, counters 0, tasks 0]",
             },
-            _run.Only("analytics progression Complete", "CollectableManager.", "TaskManager.", "Parking.", "RVPowerUpManager."));
-        Assert.True(_run.Showing(_run.DayCompletePanel));
+            run.Only("analytics progression Complete", "CollectableManager.", "task progress", "Parking.", "RVPowerUpManager."));
+        Assert.True(run.Showing(run.DayCompletePanel));
     }
 
     [Fact]
@@ -131,4 +143,7 @@ public sealed class DayCycleTests : IDisposable
         Assert.Equal(button._rectTransform!.rect.width, button._rectTransform.anchoredPosition.X);
         Assert.False(button._eventTrigger!.enabled);
     }
+
+    private static TaskContent Task(string id, string kind, int target) =>
+        new(id, id + "_unique", kind, "Main", "Clear 30% junkyard", null, true, target, new TaskRewardContent(10, "Dollar"));
 }

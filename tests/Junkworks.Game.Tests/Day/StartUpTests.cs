@@ -12,6 +12,8 @@ public sealed class StartUpTests
         using var run = new GameRun();
         run.Snapshot = () => $"f{Time.frameCount}";
         run.Start();
+        // A day with no open main task says so as soon as its tasks start.
+        Object.FindObjectOfType<TaskManager>()!.OnAllMainTasksCompleted += () => run.Note($"TaskManager.OnAllMainTasksCompleted [f{Time.frameCount}]");
         run.Host.Step();
         Assert.True(run.Showing(run.LoadingPanel));
         Assert.Equal(1f, run.LoadingPanel.canvasGroup!.alpha);
@@ -27,9 +29,9 @@ public sealed class StartUpTests
             new[]
             {
                 "///DAY LOAD COMPLETED", "Player.EnableParticle(Dust)", "///LOAD COMPLETED", "Player.InitDrivers(0 vehicles)",
-                "TaskManager.Init(0 tasks)", "analytics progression Start Day_1 0", "Parking.OnLoadLevel()",
+                "TaskManager.OnAllMainTasksCompleted", "analytics progression Start Day_1 0", "Parking.OnLoadLevel()",
             },
-            run.Only("///", "Player.", "TaskManager.Init", "analytics progression Start", "Parking.").Select(e => e[..e.IndexOf(" [f", StringComparison.Ordinal)]));
+            run.Only("///", "Player.", "TaskManager.OnAllMainTasksCompleted", "analytics progression Start", "Parking.").Select(e => e[..e.IndexOf(" [f", StringComparison.Ordinal)]));
         Assert.Equal(20, run.FrameOf("Player.InitDrivers") - run.FrameOf("///DAY LOAD COMPLETED"));
         // The environment-data scene is asked for first, so the location is the third scene in.
         Assert.Equal(new[] { GameEntry.StartScene, "Summer_DataContainer", "Location_Scrapyard" },

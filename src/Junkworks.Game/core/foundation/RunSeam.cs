@@ -25,6 +25,7 @@ public static class RunSeam
         (typeof(UIManager), UIManager.ResetStatics),
         (typeof(GroundController), GroundController.ResetStatics),
         (typeof(CollectableGenerator), CollectableGenerator.ResetStatics),
+        (typeof(JunkSorter), JunkSorter.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
         (typeof(Haptic), Haptic.ResetStatics),
         (typeof(HapticsManager), () =>
