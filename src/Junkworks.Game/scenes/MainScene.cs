@@ -64,7 +64,9 @@ internal static class MainScene
         resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         JunkAssets.Build(resource);
-        new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
+        var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
+        tasks._nextDayButton = shell.NextDayButton;
+        tasks.taskPanel = shell.TaskPanel;
         var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
         VehicleSetup.Joystick(canvas);

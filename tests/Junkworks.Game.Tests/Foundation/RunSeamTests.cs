@@ -28,6 +28,8 @@ public sealed class RunSeamTests
         ["AndroidNotificationsController.Permissions"] = "the permission names asked for, never written",
         ["NativeNotificationsController.ComeBackSpans"] = "the fixed call-back spans, never written",
         ["VideoMode.Default"] = "an immutable record",
+        ["ContentLoader.TaskIcons"] = "the names of the task icons",
+        ["ContentLoader.PercentKinds"] = "the task kinds counted in percent",
         ["SoundBank.Made"] = "a cache of synthesised clips: the same samples in every run, tied to no host",
     };
 
