@@ -12,10 +12,22 @@ internal static class JunkAssets
     public static void Build(Resource resource)
     {
         resource.trashPassiveMaterial = Shapes.Paint("TrashPassive", new Color(0.36f, 0.37f, 0.4f));
+        // Coins and diamonds are world objects: they fly to the point of the world their counter covers.
+        resource.coinUITransform = Anchor("CoinCounterAnchor", resource.coinUITransform, resource.inputCamera);
+        resource.diamondUITransform = Anchor("DiamondCounterAnchor", resource.diamondUITransform, resource.inputCamera);
         resource.coinPrefab = Coin();
         var diamond = Diamond();
         new GameObject("DiamondCreator").AddComponent<DiamondCreator>().diamondPrefab = diamond;
         new GameObject("DiamondManager").AddComponent<DiamondManager>().diamondPrefab = diamond;
+    }
+
+    private static Transform Anchor(string name, Transform? uiPoint, Camera? camera)
+    {
+        var anchor = new GameObject(name).AddComponent<CounterAnchor>();
+        anchor._uiPoint = uiPoint;
+        anchor._camera = camera;
+        anchor.Follow();
+        return anchor.transform;
     }
 
     private static Coin Coin()

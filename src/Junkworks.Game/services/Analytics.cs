@@ -15,6 +15,12 @@ public sealed partial class Analytics : Singleton<Analytics>
     /// <summary>A rewarded-video offer was shown, pressed, or its reward granted.</summary>
     public void RVButtonEvent(string RV_Name, RVButtonState state) => Design($"Monetization:RV_{RV_Name}:{state}");
 
+    /// <summary>The junk-collect tutorial step completed.</summary>
+    public void FirstJunkCollect() => Design("Tutorial:First_junk_collect");
+
+    /// <summary>The collect-bolt tutorial step completed.</summary>
+    public void FirstBoltCollect() => Design("Tutorial:First_bolt_collect");
+
     private static void Design(string name, double? value = null) =>
         GameServices.Current.Analytics.Send(new AnalyticsRecord("design", name, value));
 
