@@ -25,10 +25,26 @@ public sealed class GoodsTests : IDisposable
 
     private static bool Sounds(Coin coin, AudioClip? clip) => AudioModule.Current.Voices.Any(v => v.Source == coin.source && v.Clip == clip);
 
-    private static Diamond LooseDiamond()
+    /// <summary>A diamond lying in the world is taken; answers it and the wallet's diamonds before.</summary>
+    private (Diamond Diamond, int Before) TakenDiamond()
     {
         var template = Object.FindObjectOfType<DiamondCreator>()!.diamondPrefab!;
-        return Object.Instantiate(template, new Vector3(2f, 0.3f, 2f), Quaternion.Identity);
+        var diamond = Object.Instantiate(template, new Vector3(2f, 0.3f, 2f), Quaternion.Identity);
+        _run.Host.Step();
+        var before = Diamonds;
+        diamond.Collect(null, null);
+        return (diamond, before);
+    }
+
+    /// <summary>The store is flushed, as at a pause, and the game starts again from it.</summary>
+    private void Restart()
+    {
+        PlayerPrefs.Save();
+        _run.Host.Step();
+        _run.Dispose();
+        _run = new GameRun(_store);
+        _run.Start();
+        _run.UntilDayPrepared();
     }
 
     // 0 s: five coins start       → one start sound
@@ -62,11 +78,7 @@ public sealed class GoodsTests : IDisposable
     [Fact]
     public void A_diamond_already_flying_is_not_taken_again_by_the_next_day_press()
     {
-        var diamond = LooseDiamond();
-        _run.Host.Step();
-        var before = Diamonds;
-
-        diamond.Collect(null, null);
+        var (diamond, before) = TakenDiamond();
         _run.Host.StepSeconds(0.4f);
         diamond.ForceCollect();
         _run.Host.StepSeconds(2.5f);
@@ -80,19 +92,11 @@ public sealed class GoodsTests : IDisposable
     [Fact]
     public void A_diamond_taken_just_before_the_game_closes_is_paid_at_the_next_start()
     {
-        var diamond = LooseDiamond();
-        _run.Host.Step();
-        var before = Diamonds;
-        diamond.Collect(null, null);
+        var (_, before) = TakenDiamond();
         _run.Host.StepSeconds(0.5f);
         Assert.Equal(before, Diamonds);
-        PlayerPrefs.Save();
-        _run.Host.Step();
-        _run.Dispose();
 
-        _run = new GameRun(_store);
-        _run.Start();
-        _run.UntilDayPrepared();
+        Restart();
 
         Assert.Equal(before + 1, Diamonds);
         Assert.Equal(0, PlayerPrefs.GetInt(Diamond.OwedKey));
@@ -106,13 +110,8 @@ public sealed class GoodsTests : IDisposable
         var creator = Object.FindObjectOfType<DiamondCreator>()!;
         creator.OnCreate(junk, hop: false);
         PlayerPrefs.SetInt(DiamondGenerator.CreatedDiamondCountKey, 1);
-        PlayerPrefs.Save();
-        _run.Host.Step();
-        _run.Dispose();
 
-        _run = new GameRun(_store);
-        _run.Start();
-        _run.UntilDayPrepared();
+        Restart();
 
         var diamond = Assert.Single(Object.FindObjectsOfType<Diamond>(), d => d._collectable.Exists() && d._collectable.Identifier == junk.Identifier);
         Assert.True(diamond.Active);
