@@ -123,6 +123,26 @@ public sealed class CollectingTests : IDisposable
     }
 
     [Fact]
+    public void Another_kinds_level_leaves_the_bolt_counts_and_the_index_as_they_are()
+    {
+        Item<GoldBolt>("gold", Vector3.Zero, 1f, 90, active: false);
+        Item<GoldBolt>("heavy gold", new Vector3(5f, 0f, 0f), 4f, 91, active: false);
+        Item<BlueBolt>("blue", new Vector3(10f, 0f, 0f), 1f, 92, active: false);
+        Item<MetalJunk>("metal", new Vector3(15f, 0f, 0f), 3f, 93, active: false);
+        _host.Step();
+
+        JunkSorter.OnUpgrade(1, typeof(BlenderDriver));
+        JunkSorter.OnUpgrade(1, typeof(SawDriver));
+
+        Assert.Equal((2, 0, 0), (JunkSorter.GoldBoltCount, JunkSorter.BlueBoltCount, JunkSorter.GreenBoltCount));
+        JunkSorter.OnUpgrade(1, typeof(CraneDriver));
+        JunkSorter.OnUpgrade(2, typeof(CraneDriver));
+        // The heavy bolt and the metal wait under their own classes, once each.
+        Assert.Equal((1, 1), (JunkSorter.GoldBoltCount, JunkSorter.GetCount(typeof(MetalJunk))));
+        Assert.Equal(["metal", "heavy gold"], JunkSorter.GetAllPassiveJunk().Select(i => i.name).Order(StringComparer.Ordinal).Reverse());
+    }
+
+    [Fact]
     public void The_booster_end_takes_back_exactly_what_it_made_available()
     {
         var light = Item<MetalJunk>("light", Vector3.Zero, 1f, 70, active: false);
@@ -253,4 +273,6 @@ public sealed class CollectingTests : IDisposable
     private sealed class CraneDriver;
 
     private sealed class SawDriver;
+
+    private sealed class BlenderDriver;
 }
