@@ -13,7 +13,7 @@ internal static class MainScene
 {
     private static readonly Color Sky = new(0.6f, 0.76f, 0.9f);
 
-    public static void Build(GameContent content, WorldContent world)
+    public static void Build(GameContent content, WorldContent world, VehiclesContent vehicles)
     {
         var rig = CameraRig();
         WorldPresets.Apply(rig, world.Camera);
@@ -52,6 +52,7 @@ internal static class MainScene
         Levels(content.Levels);
 
         new GameObject("InputControl").AddComponent<InputControl>();
+        new GameObject("UtilityMono").AddComponent<Quillmere.UtilityMono>();
         var resource = new GameObject("Resource").AddComponent<Resource>();
         resource.canvas = canvas;
         resource.inputCamera = rig.MainCamera;
@@ -64,7 +65,9 @@ internal static class MainScene
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         JunkAssets.Build(resource);
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
-        new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
+        var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
+        VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
+        VehicleSetup.Joystick(canvas);
         new GameObject("TutorController").AddComponent<TutorController>();
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();

@@ -250,12 +250,13 @@ public sealed class PhysicsModule : EngineModule
             _drives.Remove(drive);
             _writeBacks.Remove(drive);
         }
+        // The world frees a body's data as it removes it: its last velocities are read first.
+        rb.Detach();
         _world.Remove(body);
         _touched = true;
         RemoveAt(_bodies, rb.RegistryIndex, static (r, i) => r.RegistryIndex = i);
         rb.RegistryIndex = -1;
         rb.Dirty = false;
-        rb.Detach();
     }
 
     internal void AddCollider(Collider c)

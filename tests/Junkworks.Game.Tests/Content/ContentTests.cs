@@ -89,13 +89,13 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_game_logs_broken_content_and_shows_the_problem_instead_of_crashing()
     {
+        ExpectError("wallet.json: currencies.diamond: is empty");
         Edit(ContentLoader.WalletFile, "\"Diamond\"", "\"\"");
         using var host = HeadlessHost.Create(new HostOptions { Setup = _ => GameScenes.RegisterFrom(_folder) });
 
         host.LoadScene(GameEntry.StartScene);
         host.StepFrames(3);
 
-        Assert.True(host.Log.Contains(LogLevel.Error, "wallet.json: currencies.diamond: is empty"));
         var message = Object.FindObjectsOfType<Text>().Select(t => t.text);
         Assert.Contains(message, t => t.Contains("currencies.diamond", StringComparison.Ordinal));
         Assert.Null(Object.FindObjectOfType<GameManager>());

@@ -1,6 +1,6 @@
 namespace Junkworks.Game.Tests.Day;
 
-/// <summary>The fixed steps that begin and end a day, in order, as the called classes saw them.</summary>
+/// <summary>The fixed steps that begin and end a day, in order, as the game's events and services saw them.</summary>
 public sealed class DayCycleTests : IDisposable
 {
     private readonly GameRun _run = new();
@@ -17,7 +17,6 @@ public sealed class DayCycleTests : IDisposable
         _run.PlayDay();
         _run.ClearTimeline();
         _run.Snapshot = () => $"{Queue}, start {(_run.Showing(_run.StartPanel) ? "shown" : "hidden")}";
-        _run.Game.onLoadLevel += () => _run.Note($"onLoadLevel [{_run.Snapshot()}]");
 
         _run.UntilDayPrepared();
 
@@ -26,10 +25,9 @@ public sealed class DayCycleTests : IDisposable
             {
                 "analytics progression Start Day_2 0 [queue on, start hidden]",
                 "review [queue on, start shown]",
-                "Parking.OnLoadLevel() [queue on, start shown]",
                 "onLoadLevel [queue on, start shown]",
             },
-            _run.Only("analytics progression Start", "review", "Parking.", "onLoadLevel"));
+            _run.Only("analytics progression Start", "review", "onLoadLevel"));
         // Touch input is on again: the first touch starts the day.
         _run.Tap();
         Assert.True(_run.Showing(_run.GameplayPanel));
@@ -44,47 +42,41 @@ public sealed class DayCycleTests : IDisposable
         _run.UntilDayPrepared();
         _run.ClearTimeline();
         _run.Snapshot = () => _run.Showing(_run.GameplayPanel) ? "gameplay" : "start";
-        _run.Game.onStartDayPlay += () => _run.Note($"onStartDayPlay [{_run.Snapshot()}]");
 
         _run.Tap();
 
-        var expected = new List<string> { "TutorController.PlayTutor() [gameplay]", "TaskManager.EnableTaskPanel(True) [gameplay]" };
-        if (boosters) expected.Add("RVBoosterManager.Activate() [gameplay]");
-        expected.Add("RVPowerUpManager.Init() [gameplay]");
+        var expected = new List<string>();
+        if (boosters) expected.Add("boosters on [gameplay]");
         expected.Add("onStartDayPlay [gameplay]");
-        Assert.Equal(expected, _run.Only("TutorController.", "TaskManager.", "RVBoosterManager.", "RVPowerUpManager.", "onStartDayPlay"));
+        Assert.Equal(expected, _run.Only("boosters", "onStartDayPlay"));
         Assert.Equal(day, _run.Levels.CurrentLevel());
     }
 
     [Fact]
     public void Releasing_the_next_day_button_collects_the_missed_bolts_then_ends_play_then_opens_the_offer_and_turns_the_queue_off()
     {
+        // Day 2, whose boosters run until the press.
+        _run.PlayDay();
         _run.UntilDayPrepared();
         _run.Tap();
         var bolt = new GameObject("Bolt").AddComponent<GoldBolt>();
         _run.StepUntil(() => _run.NextDay._rectTransform!.anchoredPosition.X == 0f, what: "the next-day button");
         _run.ClearTimeline();
         _run.Snapshot = () => $"bolt {(bolt.Collected ? "taken" : "left")}, {Queue}, offer {(_run.Showing(_run.EndDayPanel) ? "open" : "closed")}";
-        _run.Game.onNextLevel += () => _run.Note($"onNextLevel [{_run.Snapshot()}]");
 
         _run.PressNextDay();
 
         Assert.Equal(
-            new[]
-            {
-                "onNextLevel [bolt taken, queue on, offer closed]",
-                "Player.OnNextButton() [bolt taken, queue on, offer closed]",
-                "TaskManager.EnableTaskPanel(False) [bolt taken, queue on, offer closed]",
-                "RVBoosterManager.Deactivate() [bolt taken, queue on, offer closed]",
-                "TutorController.Reset() [bolt taken, queue off, offer open]",
-            },
-            _run.Only("onNextLevel", "Player.", "TaskManager.EnableTaskPanel", "RVBoosterManager.", "TutorController."));
+            new[] { "onNextLevel [bolt taken, queue on, offer closed]", "boosters off [bolt taken, queue on, offer closed]" },
+            _run.Only("onNextLevel", "boosters"));
+        Assert.True(_run.Showing(_run.EndDayPanel));
+        Assert.True(UiQueueManager.IsOff);
         // The button went back off-screen at the release.
         Assert.Equal(_run.NextDay._rectTransform!.rect.width, _run.NextDay._rectTransform.anchoredPosition.X);
     }
 
     [Fact]
-    public void Closing_the_offer_reports_the_day_clears_its_progress_moves_on_and_only_then_resets_the_counters()
+    public void Closing_the_offer_reports_the_day_then_clears_its_progress_and_counters_and_the_day_complete_panel_shows_the_finished_day()
     {
         _run.UntilDayPrepared();
         _run.Tap();
@@ -106,17 +98,10 @@ public sealed class DayCycleTests : IDisposable
 
         _run.DeclineOffer();
 
-        Assert.Equal(
-            new[]
-            {
-                "analytics progression Complete Day_1 40 [junk 1, day 1, counters 7]",
-                "TaskManager.ResetDailyTasksProgress() [junk 0, day 1, counters 7]",
-                "Parking.OnNext() [junk 0, day 2, counters 7]",
-                "TaskManager.CleanUp() [junk 0, day 2, counters 7]",
-                "RVPowerUpManager.ResetPowerUps() [junk 0, day 2, counters 0]",
-            },
-            _run.Only("analytics progression Complete", "CollectableManager.", "TaskManager.", "Parking.", "RVPowerUpManager."));
+        Assert.Equal(new[] { "analytics progression Complete Day_1 40 [junk 1, day 1, counters 7]" }, _run.Only("analytics progression Complete"));
+        Assert.Equal("junk 0, day 2, counters 0", _run.Snapshot());
         Assert.True(_run.Showing(_run.DayCompletePanel));
+        Assert.Equal("Day 1", _run.DayCompletePanel.dayText!.text);
     }
 
     [Fact]

@@ -1,16 +1,15 @@
 using Junkworks.Game.Content;
 using Junkworks.Game.Services;
 using Junkworks.Game.Scenes;
-using Junkworks.Platform.Logging;
 using Junkworks.Platform.UI;
 
 namespace Junkworks.Game.Tests.Day;
 
 /// <summary>
-/// The whole game under a headless host: the real scenes and content, a frame counter, and a timeline of what
-/// the day cycle asked of the classes it calls (their stand-ins log each call at debug level).
+/// The whole game under a headless host: the real scenes and content, a frame counter, and a timeline of the
+/// game's events and of what it sent to the outside services, where they fall.
 /// </summary>
-internal sealed class GameRun : IDisposable, ILogSink
+internal sealed class GameRun : IDisposable
 {
     private readonly List<string> _timeline = new();
     private int _prepared;
@@ -32,7 +31,9 @@ internal sealed class GameRun : IDisposable, ILogSink
                 setup?.Invoke(content);
             },
         });
-        Debug.AddSink(this);
+        SceneManager.sceneLoaded += (scene, _) => Write($"scene {scene.name}");
+        // The day's tasks report the day's progress once as they start.
+        LevelProgress.onProgressUpdate += _ => Write("day progress");
         Services = new TimelineServices(Write);
         GameServices.Current.Analytics = Services;
         GameServices.Current.Review = Services;
@@ -65,10 +66,18 @@ internal sealed class GameRun : IDisposable, ILogSink
     public void Start()
     {
         Host.LoadScene(GameEntry.StartScene);
-        Game.onLoadLevel += () => _prepared++;
+        Levels.onFirstLoad += () => Write("onFirstLoad");
+        Game.onLoadLevel += () =>
+        {
+            _prepared++;
+            Write("onLoadLevel");
+        };
+        Game.onStartDayPlay += () => Write("onStartDayPlay");
+        Game.onNextLevel += () => Write("onNextLevel");
+        var boosters = Object.FindObjectOfType<RVBoosterManager>()!;
+        boosters.OnActivate += () => Write("boosters on");
+        boosters.OnDeactivate += () => Write("boosters off");
     }
-
-    public void Note(string entry) => _timeline.Add(entry);
 
     public void ClearTimeline()
     {
@@ -158,12 +167,6 @@ internal sealed class GameRun : IDisposable, ILogSink
     /// <summary>The lose button of the end-of-day offer.</summary>
     public void DeclineOffer() => EndDayPanel.btnLose!.onClick.Invoke();
 
-    public void Write(LogLevel level, string message)
-    {
-        if (level != LogLevel.Debug && !message.StartsWith("///", StringComparison.Ordinal)) return;
-        Write(message);
-    }
-
     private void Write(string message)
     {
         var snapshot = Snapshot?.Invoke();
@@ -172,7 +175,6 @@ internal sealed class GameRun : IDisposable, ILogSink
 
     public void Dispose()
     {
-        Debug.RemoveSink(this);
         Host.Dispose();
     }
 }

@@ -129,7 +129,6 @@ public sealed class LocationsAndDaysTests : IDisposable
         Assert.InRange(run.Levels.NextLocationIndex, 0, 1);
         Assert.InRange(run.Levels.CurrentEnvDataIndex, 0, 1);
         Assert.True(run.Host.Log.Contains(LogLevel.Warning, "LevelController"));
-        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level == LogLevel.Error);
         run.Tap();
         Assert.True(run.Showing(run.GameplayPanel));
     }

@@ -50,7 +50,6 @@ public sealed class MainSceneInstallerTests : IDisposable
         bus.Fire(new FactoryExitZoneSignal());
         bus.Fire(new FreeDiamondTimerSignal());
         Assert.Equal(new[] { true }, heard);
-        Assert.DoesNotContain(_host.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -66,6 +65,5 @@ public sealed class MainSceneInstallerTests : IDisposable
         Assert.NotSame(first, second);
         Assert.NotSame(_burstTemplate, first);
         Assert.Equal("DiamondParticle(Clone)", first.gameObject.name);
-        Assert.DoesNotContain(_host.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

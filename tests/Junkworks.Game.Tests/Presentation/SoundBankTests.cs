@@ -28,11 +28,11 @@ public sealed class SoundBankTests
     [Fact]
     public void An_unknown_name_gives_a_silent_stand_in_and_says_so()
     {
+        ExpectError("no sound called 'Kazoo'");
         using var host = HeadlessHost.Create();
         var clip = SoundBank.Get("Kazoo");
         var samples = new float[clip.samples];
         clip.GetData(samples, 0);
         Assert.All(samples, s => Assert.Equal(0f, s));
-        Assert.True(host.Log.Contains(LogLevel.Error, "Kazoo"));
     }
 }

@@ -44,6 +44,7 @@ public sealed class TextTableLoadTests : IDisposable
     [InlineData("not utf-8", "Spanish.txt line 2: the file is not UTF-8 text")]
     public void A_damaged_table_is_reported_once_with_its_file_and_line(string damage, string expected)
     {
+        if (damage == "not utf-8") ExpectError("the file is not UTF-8 text");
         var path = PathOf(Language.Spanish);
         var lines = File.ReadAllLines(path).ToList();
         switch (damage)

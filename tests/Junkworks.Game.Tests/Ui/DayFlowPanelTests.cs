@@ -91,6 +91,8 @@ public sealed class DayFlowPanelTests
     [InlineData(false, "Heading to a new junkyard...")]
     public void A_location_load_shows_its_picture_and_text_and_its_bar_follows_the_load_to_full(bool firstLoad, string text)
     {
+        // The bare yard holds only what the panel needs, so the controller reports it has no location settings.
+        ExpectError("has no location settings");
         using var stage = new UiStage();
         var panel = stage.Build(PanelBuilders.Loading);
         stage.Host.Step();

@@ -75,11 +75,11 @@ public sealed class UiQueueManagerTests : IDisposable
     [Fact]
     public void A_failing_show_action_is_logged_and_the_queue_carries_on()
     {
+        ExpectError("broken pop-up");
         UiQueueManager.AddUiToQueue(5, () => throw new InvalidOperationException("broken pop-up"), null);
         UiQueueManager.Complete(5);
         Add(6);
 
         Assert.Equal("start, idle, show 6, start", string.Join(", ", _log));
-        Assert.True(_host.Log.Contains(LogLevel.Error, "broken pop-up"));
     }
 }

@@ -115,6 +115,7 @@ public sealed class GroundBorderTests : IDisposable
     [Fact]
     public void The_play_area_holds_each_open_tile_once_however_often_the_ground_is_initialised()
     {
+        CameraRigFixture.Build();
         var ground = new GroundFixture();
         var open = ground.Add(0, 0, 0);
         var fixedGround = ground.Add(1, 0, 0, defaultTile: true);

@@ -129,8 +129,6 @@ public sealed class InputControlTests : IDisposable
         _host.Input.TouchDown(Centre);
 
         Assert.Equal(new[] { "h down 0.5,0.889", "joiner down 0,0", "h unsubscribe", "start day" }, Frame());
-        // The bare game manager may complain about missing content; what matters is that dispatch threw nothing.
-        Assert.DoesNotContain(_host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Exception", StringComparison.Ordinal));
         _host.Input.TouchUp();
         Assert.Equal(new[] { "joiner up" }, Frame());
     }

@@ -43,6 +43,7 @@ public sealed class WorldContentTests : IDisposable
     [InlineData("graphics.json", "\"shadowDistance\": 60", "\"shadowDistance\": \"far\"", "graphics.json: profiles[1].shadowDistance")]
     public void A_broken_world_file_is_refused_naming_the_file_and_the_field(string file, string find, string replace, string message)
     {
+        ExpectError(message);
         var path = Path.Combine(_broken, file);
         var text = File.ReadAllText(path);
         Assert.Contains(find, text);
@@ -52,7 +53,6 @@ public sealed class WorldContentTests : IDisposable
 
         Assert.StartsWith(message, e.Message);
         Assert.Null(ContentLoader.TryLoadWorld(_broken));
-        Assert.True(_host.Log.Contains(Junkworks.Platform.Logging.LogLevel.Error, message));
     }
 
     // Every location's map, built with both looks' decorations: the first day puts every piece up with no

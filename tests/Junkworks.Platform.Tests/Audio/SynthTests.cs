@@ -94,6 +94,7 @@ public sealed class SynthTests
     [Fact]
     public void BadArgumentsGiveSilenceAndALogLine()
     {
+        ExpectError("Synth");
         using var host = HeadlessHost.Create();
 
         Assert.Empty(Synth.Tone(Waveform.Sine, 440f, -1f));

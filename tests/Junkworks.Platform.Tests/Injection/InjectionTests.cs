@@ -96,6 +96,9 @@ public sealed class InjectionTests
     [InlineData("unbound member", "Needy.Construct(unbound) needs a Unbound")]
     public void BadBindingsAreLoggedAndTheSceneGoesOn(string fault, string logged)
     {
+        ExpectError(logged);
+        // A missing template is reported where it is bound and again where a copy is asked for.
+        if (fault == "missing template") ExpectError("No template is set to make a INotifier");
         using var host = TestHost.Create(1f / 60f, ("Main", scene =>
         {
             BuildMain(fault == "unbound member" ? "" : fault)(scene);

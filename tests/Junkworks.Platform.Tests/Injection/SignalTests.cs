@@ -38,6 +38,7 @@ public sealed class SignalTests
     [Fact]
     public void AFireCallsTheHandlersSubscribedWhenItBegan()
     {
+        ExpectError("handler fault");
         using var host = TestHost.Create();
         var bus = new SignalBus();
         bus.DeclareSignal<Ping>();

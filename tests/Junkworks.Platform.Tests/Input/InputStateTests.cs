@@ -137,6 +137,7 @@ public sealed class InputStateTests : IDisposable
     [Fact]
     public void Bad_input_is_logged_and_changes_nothing()
     {
+        ExpectError("Input.GetTouch(0) with 0 touches down");
         var driver = new InputDriver(_state);
         driver.TouchDown(new Vector2(float.NaN, 3));
         driver.TouchDown(new Vector2(1, 1), finger: -1);

@@ -57,6 +57,7 @@ public sealed class LayerTests
     [Fact]
     public void BadLayersAreLoggedAndIgnored()
     {
+        ExpectError("IgnoreLayerCollision");
         using var host = HeadlessHost.Create();
 
         PhysicsApi.IgnoreLayerCollision(3, 32);

@@ -101,6 +101,7 @@ public sealed class SceneLoadTests
     [Fact]
     public void UnknownSceneFailsWithOneLogLineAndDoesNotBlockTheQueue()
     {
+        ExpectError("Nowhere");
         using var host = TestHost.Create(1f / 60f, Level);
 
         var bad = SceneManager.LoadSceneAsync("Nowhere", LoadSceneMode.Additive);

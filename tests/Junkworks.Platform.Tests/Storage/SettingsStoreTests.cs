@@ -177,6 +177,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_corrupt_file_without_backup_starts_from_defaults_and_survives_the_next_flush()
     {
+        ExpectError("is unreadable");
         var garbage = "Dollar=1000000\nnot a settings file\n"u8.ToArray();
         File.WriteAllBytes(_dir.StoreFile, garbage);
 
@@ -203,6 +204,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(true)]
     public void A_file_that_cannot_be_read_is_left_in_place_and_never_written_over(bool permissionDenied)
     {
+        ExpectError("cannot be read");
         using (var store = SettingsStore.Open(_dir.StoreFile))
         {
             store.SetInt("Dollar", 5);
@@ -236,6 +238,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_directory_in_the_stores_place_is_named_as_such_and_nothing_is_saved_over_it()
     {
+        ExpectError("it is a directory, not a file");
         Directory.CreateDirectory(_dir.StoreFile);
 
         using (var store = SettingsStore.Open(_dir.StoreFile))
@@ -257,6 +260,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_write_that_fails_leaves_no_temporary_file()
     {
+        ExpectError("Settings could not be written");
         using var store = SettingsStore.Open(_dir.StoreFile);
         store.SetInt("Dollar", 5);
         store.Flush();

@@ -57,6 +57,7 @@ public sealed class InvokeTests
     [Fact]
     public void AnUnknownMethodLogsAnErrorAndNothingIsScheduled()
     {
+        ExpectError("Pong");
         using var host = TestHost.Create(0.02f);
         var caller = new GameObject("Caller").AddComponent<Caller>();
 

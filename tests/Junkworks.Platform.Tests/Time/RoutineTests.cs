@@ -121,6 +121,7 @@ public sealed class RoutineTests
     [Fact]
     public void StartingOnAnInactiveObjectLogsAndGivesNothing()
     {
+        ExpectError("Sleeper");
         using var host = TestHost.Create(0.02f);
         var starter = new GameObject("Sleeper").AddComponent<RoutineStarter>();
         starter.gameObject.SetActive(false);

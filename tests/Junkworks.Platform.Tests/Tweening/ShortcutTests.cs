@@ -193,6 +193,7 @@ public class ShortcutTests
     [Fact]
     public void A_shortcut_without_a_target_logs_and_does_nothing()
     {
+        ExpectError("DOMove: no target");
         using var host = NewHost();
         Transform missing = null!;
 

@@ -115,15 +115,16 @@ public class TweenLifecycleTests
     }
 
     [Theory]
-    [InlineData("null setter", LogLevel.Error)]
-    [InlineData("negative duration", LogLevel.Warning)]
-    [InlineData("append a started tween", LogLevel.Error)]
-    [InlineData("append the sequence to itself", LogLevel.Error)]
-    [InlineData("path without waypoints", LogLevel.Error)]
-    [InlineData("throwing setter", LogLevel.Error)]
-    [InlineData("NaN frame time", LogLevel.Warning)]
-    public void Bad_input_is_logged_and_play_goes_on(string kind, LogLevel level)
+    [InlineData("null setter", LogLevel.Error, "a getter and a setter are needed")]
+    [InlineData("negative duration", LogLevel.Warning, "")]
+    [InlineData("append a started tween", LogLevel.Error, "has started playing")]
+    [InlineData("append the sequence to itself", LogLevel.Error, "the sequence itself")]
+    [InlineData("path without waypoints", LogLevel.Error, "no waypoints")]
+    [InlineData("throwing setter", LogLevel.Error, "boom")]
+    [InlineData("NaN frame time", LogLevel.Warning, "")]
+    public void Bad_input_is_logged_and_play_goes_on(string kind, LogLevel level, string error)
     {
+        if (level == LogLevel.Error) ExpectError(error);
         var log = new MemoryLogSink();
         Debug.AddSink(log);
         try

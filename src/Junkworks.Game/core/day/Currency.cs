@@ -69,21 +69,7 @@ public class Currency : ScriptBehaviour
         PlayerPrefs.Save();
     }
 
-    private void Notify()
-    {
-        if (_onValueChange is null) return;
-        foreach (var listener in _onValueChange.GetInvocationList())
-        {
-            try
-            {
-                ((OnValueChange)listener)();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    private void Notify() => Listeners.Raise(_onValueChange, h => h());
 
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

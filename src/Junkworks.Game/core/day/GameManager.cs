@@ -111,13 +111,13 @@ public sealed class GameManager : Singleton<GameManager>
         Singleton<TaskManager>.Instance.EnableTaskPanel(true);
         if (Singleton<LevelController>.Instance.CurrentLevel() >= 2) Singleton<RVBoosterManager>.Instance.Activate();
         Singleton<RVPowerUpManager>.Instance.Init();
-        Raise(onStartDayPlay);
+        Listeners.Raise(onStartDayPlay, h => h());
     }
 
     /// <summary>The next-day button was released: play stops and the end-of-day offer opens.</summary>
     public void OnNextButton()
     {
-        Raise(onNextLevel);
+        Listeners.Raise(onNextLevel, h => h());
         Singleton<Player>.Instance.OnNextButton();
         Singleton<InputControl>.Instance.Inputs(false);
         Singleton<TaskManager>.Instance.EnableTaskPanel(false);
@@ -159,7 +159,7 @@ public sealed class GameManager : Singleton<GameManager>
         UIManager.Instance?.ShowStartPanel();
         Singleton<Parking>.Instance.OnLoadLevel();
         if (SceneManager.GetSceneByName("Planet") is not { isLoaded: true }) Singleton<InputControl>.Instance.Inputs(true);
-        Raise(onLoadLevel);
+        Listeners.Raise(onLoadLevel, h => h());
     }
 
     private void LoadWallet()
@@ -185,22 +185,5 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (Application.internetReachability != NetworkReachability.NotReachable) return;
         DeviceServices.Current.ShowAlert("No Internet Connection", "Please check your internet settings", ["Try Again"], _ => CheckNetwork());
-    }
-
-    /// <summary>Subscribers in the order they joined; one that fails does not keep the day from the others.</summary>
-    private static void Raise(Delegate? handlers)
-    {
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                handler.DynamicInvoke();
-            }
-            catch (System.Reflection.TargetInvocationException e)
-            {
-                Debug.LogException(e.InnerException ?? e);
-            }
-        }
     }
 }

@@ -66,19 +66,8 @@ public sealed class LevelController : Singleton<LevelController>
     public DayChange? onDayChange;
     public FirstLoad? onFirstLoad;
 
-    private static bool _envDataLoaded;
-    private static Host? _envDataHost;
-
-    /// <summary>The current look scene is in. Tied to the host it was set under, so a new run starts without one.</summary>
-    public static bool IsCurrentEnvDataLoaded
-    {
-        get => _envDataLoaded && ReferenceEquals(_envDataHost, Host.Current);
-        private set
-        {
-            _envDataLoaded = value;
-            _envDataHost = Host.Current;
-        }
-    }
+    /// <summary>The current look scene is in.</summary>
+    public static bool IsCurrentEnvDataLoaded { get; private set; }
 
     internal int CurrentLocationIndex => _currentLocationIndex;
 
@@ -91,7 +80,7 @@ public sealed class LevelController : Singleton<LevelController>
     internal int NextEnvDataIndex => _nextEnvDataIndex;
 
     /// <summary>A new run starts with no look scene in.</summary>
-    internal static void ResetState() => IsCurrentEnvDataLoaded = false;
+    internal static void ResetStatics() => IsCurrentEnvDataLoaded = false;
 
     protected override void Awake()
     {

@@ -103,8 +103,8 @@ public static class LevelProgress
         _progress = Fraction(_collectedJunkWeight, _allJunkWeight);
         var progress = _progress;
         var count = _collectedJunkCount;
-        Raise(onProgressUpdate, d => ((OnProgressUpdate)d)(progress));
-        Raise(onCollectedCountUpdate, d => ((OnCollectedCountUpdate)d)(count));
+        Listeners.Raise(onProgressUpdate, h => h(progress));
+        Listeners.Raise(onCollectedCountUpdate, h => h(count));
         return progress;
     }
 
@@ -173,19 +173,19 @@ public static class LevelProgress
         {
             _metalProgress = Fraction(_collectedMetalWeight, _metalWeight);
             var metal = _metalProgress;
-            Raise(onMetalProgressUpdate, d => ((OnMetalProgressUpdate)d)(metal));
+            Listeners.Raise(onMetalProgressUpdate, h => h(metal));
         }
         else if (kind == typeof(FoodJunk))
         {
             _foodProgress = Fraction(_collectedFoodWeight, _foodWeight);
             var food = _foodProgress;
-            Raise(onFoodProgressUpdate, d => ((OnFoodProgressUpdate)d)(food));
+            Listeners.Raise(onFoodProgressUpdate, h => h(food));
         }
         else
         {
             _woodProgress = Fraction(_collectedWoodWeight, _woodWeight);
             var wood = _woodProgress;
-            Raise(onWoodProgressUpdate, d => ((OnWoodProgressUpdate)d)(wood));
+            Listeners.Raise(onWoodProgressUpdate, h => h(wood));
         }
     }
 
@@ -194,22 +194,5 @@ public static class LevelProgress
         if (!(whole > 0f)) return 0f;
         var f = part / whole;
         return float.IsNaN(f) ? 0f : Math.Clamp(f, 0f, 1f);
-    }
-
-    /// <summary>Each listener in turn; one that fails does not keep the day's progress from the others.</summary>
-    private static void Raise(Delegate? handlers, Action<Delegate> call)
-    {
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                call(handler);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
     }
 }

@@ -23,8 +23,10 @@ public static class Listeners
         foreach (var handler in handlers.GetInvocationList()) Call(() => invoke((TDelegate)handler));
     }
 
-    private static void Call(Action listener)
+    /// <summary>One step that must not take the caller down with it: its exception is logged.</summary>
+    public static void Call(Action? listener)
     {
+        if (listener is null) return;
         try
         {
             listener();

@@ -17,8 +17,9 @@ public static class RunSeam
     /// </summary>
     internal static readonly (Type Owner, Action Reset)[] Statics =
     [
-        (typeof(UiQueueManager), UiQueueManager.ResetState),
-        (typeof(LevelController), LevelController.ResetState),
+        (typeof(Singleton<>), ResetClosedGenerics),
+        (typeof(UiQueueManager), UiQueueManager.ResetStatics),
+        (typeof(LevelController), LevelController.ResetStatics),
         (typeof(LevelProgress), LevelProgress.ResetStatics),
         (typeof(FinalProductCounter), FinalProductCounter.ResetStatics),
         (typeof(ShredderJunkCounter), ShredderJunkCounter.ResetStatics),
@@ -40,6 +41,10 @@ public static class RunSeam
         (typeof(GameServices), () => GameServices.Current = new GameServices()),
     ];
 
+    // A closed generic type is made at run time and cannot have a row of its own: its type initializer adds its
+    // reset here, which is process-wide wiring and outlives every run.
+    private static readonly List<Action> ClosedGenericResets = new();
+
     // A library initialiser on purpose: tests, benchmarks and the desktop all reach the seam without wiring it.
 #pragma warning disable CA2255
     [ModuleInitializer]
@@ -49,5 +54,13 @@ public static class RunSeam
     public static void Begin(Host host)
     {
         foreach (var (_, reset) in Statics) reset();
+    }
+
+    /// <summary>For a generic class with statics: its type initializer hands over how to reset one closed type.</summary>
+    internal static void JoinClosedGeneric(Action reset) => ClosedGenericResets.Add(reset);
+
+    private static void ResetClosedGenerics()
+    {
+        foreach (var reset in ClosedGenericResets.ToArray()) reset();
     }
 }

@@ -4,8 +4,10 @@
 /// </summary>
 public abstract class Singleton<T> : ScriptBehaviour where T : Singleton<T>
 {
-    // One slot per closed type; a destroyed instance (a torn-down host, an unloaded scene) is looked up again.
+    // One slot per closed type; a destroyed instance (an unloaded scene) is looked up again.
     private static T? _instance;
+
+    static Singleton() => Junkworks.Game.RunSeam.JoinClosedGeneric(() => _instance = null);
 
     public static T Instance
     {
@@ -14,6 +16,7 @@ public abstract class Singleton<T> : ScriptBehaviour where T : Singleton<T>
             if (_instance.Exists()) return _instance;
             _instance = Object.FindObjectOfType<T>();
             if (_instance.Exists()) return _instance;
+            Debug.LogWarning($"Singleton: no {typeof(T).Name} in the loaded scenes; a new one is made.");
             _instance = new GameObject(typeof(T).Name).AddComponent<T>();
             return _instance;
         }

@@ -135,7 +135,7 @@ public sealed partial class Timer
     {
         if (_routine is not null && _host.Exists()) _host.StopCoroutine(_routine);
         _routine = null;
-        if (complete) Call(_callback);
+        if (complete) Listeners.Call(_callback);
         DestroyTimer();
         return (_endTime - Clock.UtcNow).TotalSeconds;
     }
@@ -176,7 +176,7 @@ public sealed partial class Timer
             if (_remaining < TimeSpan.Zero || _timerDurationSeconds <= 0) break;
         }
         _currentState = State.Completed;
-        Call(_callback);
+        Listeners.Call(_callback);
         if (IsKeyed) PlayerPrefs.DeleteKey(_WARPED_KEY);
         _warpedSeconds = 0;
         _routine = null;
@@ -196,7 +196,7 @@ public sealed partial class Timer
             if (_remaining < TimeSpan.Zero || _timerDurationSeconds <= 0) break;
         }
         _currentState = State.Completed;
-        Call(_callback);
+        Listeners.Call(_callback);
         _routine = null;
     }
 
@@ -253,33 +253,13 @@ public sealed partial class Timer
     }
 
     // A failing listener is logged; the countdown and its bookkeeping carry on regardless.
-    private void Call(Action? action)
-    {
-        if (action is null) return;
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
-    }
-
     private void Report(float progress)
     {
-        if (_onUpdate is null) return;
+        if (_onUpdate is not { } update) return;
         // Whatever the clock or the stored values say, nothing below zero or beyond the wait left is shown.
         var longest = TimeSpan.FromSeconds(Math.Max(0, _timerDurationSeconds - _warpedSeconds));
         var shown = _remaining < TimeSpan.Zero ? TimeSpan.Zero : _remaining > longest ? longest : _remaining;
-        try
-        {
-            _onUpdate(progress, shown);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
+        Listeners.Call(() => update(progress, shown));
     }
 
     private static string FormatStart(DateTime utc) => utc.ToString("O", CultureInfo.InvariantCulture);

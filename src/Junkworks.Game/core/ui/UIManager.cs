@@ -163,13 +163,13 @@ public sealed class UIManager : ScriptBehaviour
         if (!_fade.Exists())
         {
             Debug.LogWarning("UIManager: no fade image; the step runs without the fade.");
-            Run(callback);
+            Listeners.Call(callback);
             return;
         }
         var fade = _fade;
         fade.DOFade(1f, FadeSeconds).SetEase(Ease.OutQuart).OnComplete(() =>
         {
-            Run(callback);
+            Listeners.Call(callback);
             if (fade.Exists()) fade.DOFade(0f, FadeSeconds).SetDelay(fadeOffDelay);
         });
     }
@@ -179,7 +179,7 @@ public sealed class UIManager : ScriptBehaviour
     {
         ShowFade(() =>
         {
-            Run(callbackAfterFade);
+            Listeners.Call(callbackAfterFade);
             Show(sceneLoadingPanel, false);
             sceneLoadingPanel?.Init(callback ?? (() => { }));
             Tweens.DelayedCall(ParkingViewDelaySeconds, () => Singleton<GameCamera>.Instance.SetParkingOffset(), ignoreTimeScale: true);
@@ -261,25 +261,12 @@ public sealed class UIManager : ScriptBehaviour
             quitGamePopup?.Show();
             return;
         }
-        foreach (var handler in handlers.GetInvocationList()) Run(((BackButton)handler).Invoke);
+        Listeners.Raise(handlers, h => h());
     }
 
     private void SetHudAlpha(float alpha)
     {
         if (topLeftButtons.Exists()) topLeftButtons.alpha = alpha;
         if (money.Exists()) money.alpha = alpha;
-    }
-
-    private static void Run(Action? step)
-    {
-        if (step is null) return;
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
     }
 }

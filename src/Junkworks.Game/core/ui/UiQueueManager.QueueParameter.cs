@@ -14,8 +14,8 @@ public static partial class UiQueueManager
 
         public int Priority { get; }
 
-        public void Show() => Guarded(_onShow);
+        public void Show() => Listeners.Call(_onShow);
 
-        public void Hide() => Guarded(_onHide);
+        public void Hide() => Listeners.Call(_onHide);
     }
 }

@@ -16,20 +16,12 @@ public static partial class UiQueueManager
     private static bool _off;
     private static readonly Queue<Action> _pendingCalls = new();
     private static bool _running;
-    private static Host? _host;
 
     public static Action? UiQueueStartWork;
     public static Action? UiQueueCompleteWork;
 
     /// <summary>While the queue is off every request is dropped; its owner is not told.</summary>
-    public static bool IsOff
-    {
-        get
-        {
-            ForThisRun();
-            return _off;
-        }
-    }
+    public static bool IsOff => _off;
 
     public static void AddUiToQueue(int priority, Action? onShow, Action? onHide) => Run(() =>
     {
@@ -45,7 +37,6 @@ public static partial class UiQueueManager
 
     public static void Subscribe(Action? onStart, Action? onCompleteAll)
     {
-        ForThisRun();
         UiQueueStartWork += onStart;
         UiQueueCompleteWork += onCompleteAll;
     }
@@ -68,9 +59,8 @@ public static partial class UiQueueManager
     public static void TurnOn() => Run(() => _off = false);
 
     /// <summary>A new run starts with an empty, working queue and nobody listening.</summary>
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
-        _host = Host.Current;
         _sortedUiQueue = null;
         _inProcess = false;
         _current = default;
@@ -103,7 +93,7 @@ public static partial class UiQueueManager
     {
         if (_sortedUiQueue is null || _sortedUiQueue.Count == 0)
         {
-            Raise(UiQueueCompleteWork);
+            Listeners.Raise(UiQueueCompleteWork);
             return;
         }
         if (_inProcess && !preempt) return;
@@ -113,48 +103,21 @@ public static partial class UiQueueManager
         _current = first.Current;
         _inProcess = true;
         _current.Show();
-        Raise(UiQueueStartWork);
-    }
-
-    /// <summary>The queue belongs to the run of the current host; a new host finds it fresh.</summary>
-    private static void ForThisRun()
-    {
-        if (!ReferenceEquals(_host, Host.Current)) ResetState();
+        Listeners.Raise(UiQueueStartWork);
     }
 
     private static void Run(Action call)
     {
-        ForThisRun();
         _pendingCalls.Enqueue(call);
         if (_running) return;
         _running = true;
         try
         {
-            while (_pendingCalls.TryDequeue(out var next)) Guarded(next);
+            while (_pendingCalls.TryDequeue(out var next)) Listeners.Call(next);
         }
         finally
         {
             _running = false;
-        }
-    }
-
-    private static void Raise(Action? handlers)
-    {
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList()) Guarded((Action)handler);
-    }
-
-    /// <summary>One failing pop-up must not leave the queue half-updated for all the others.</summary>
-    private static void Guarded(Action? action)
-    {
-        if (action is null) return;
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
         }
     }
 }

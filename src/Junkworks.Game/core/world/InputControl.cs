@@ -103,14 +103,7 @@ public sealed class InputControl : Singleton<InputControl>
         foreach (var handler in inputHandlers.ToArray())
         {
             if (!handler.Exists() || !inputHandlers.Contains(handler)) continue;
-            try
-            {
-                call(handler, position);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
+            Listeners.Call(() => call(handler, position));
         }
     }
 }

@@ -89,19 +89,5 @@ public sealed class TaskManager : Singleton<TaskManager>
         if (mainTasksCount == 0 || mainTasksCount == completedTasksCount) _nextDayButton.Show();
     }
 
-    private void Raise()
-    {
-        if (OnAllMainTasksCompleted is null) return;
-        foreach (var handler in OnAllMainTasksCompleted.GetInvocationList())
-        {
-            try
-            {
-                ((AllMainTasksCompleted)handler)();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    private void Raise() => Listeners.Raise(OnAllMainTasksCompleted, h => h());
 }
