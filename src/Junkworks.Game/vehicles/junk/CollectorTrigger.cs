@@ -5,7 +5,7 @@ using Junkworks.Platform.Physics;
 /// whatever its load, and keeps the vehicle's cargo list that the lines credit on delivery. The kinds add their
 /// own junk and capacity test.
 /// </summary>
-public abstract class CollectorTrigger : ScriptBehaviour, ICollector
+public abstract class CollectorTrigger : ScriptBehaviour, ICollector, IPickUpTrigger
 {
     [NonSerialized] internal List<Collectable> _allCollectedItems = new();
     internal BoxCollider? _collectorCollider;
