@@ -111,6 +111,7 @@ internal static class Program
         // Frame rate over the run, after start-up settles; logged at exit so a slow machine shows in the log.
         var run = new Stopwatch();
         var runFrames = 0;
+        var startPanelTimed = false;
         try
         {
             for (var frame = 0; ; frame++)
@@ -133,6 +134,12 @@ internal static class Program
                 if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
                 EndDrawing();
                 AudioBackend.Update();
+                if (!startPanelTimed && UIManager.Instance is { StartPanelUp: true })
+                {
+                    startPanelTimed = true;
+                    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Junkworks.Platform.Debug.Log($"start panel up {since.TotalSeconds:F2} s after launch");
+                }
                 if (!last) continue;
                 if (options.BenchRender) ReportBench(frame + 1 - warmup, clock, renderer!);
                 break;
