@@ -115,6 +115,7 @@ internal static class Program
         var runFrames = 0;
         // A minimised window is the desktop's pause: the day timer and the advert service hear of it.
         var minimised = false;
+        var startPanelTimed = false;
         try
         {
             for (var frame = 0; ; frame++)
@@ -142,6 +143,12 @@ internal static class Program
                 if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
                 EndDrawing();
                 AudioBackend.Update();
+                if (!startPanelTimed && UIManager.Instance is { StartPanelUp: true })
+                {
+                    startPanelTimed = true;
+                    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Junkworks.Platform.Debug.Log($"start panel up {since.TotalSeconds:F2} s after launch");
+                }
                 if (!last) continue;
                 if (options.BenchRender) ReportBench(frame + 1 - warmup, clock, renderer!);
                 break;
