@@ -45,14 +45,18 @@ public sealed class DayCycleTests : IDisposable
         _run.ClearTimeline();
         _run.Snapshot = () => _run.Showing(_run.GameplayPanel) ? "gameplay" : "start";
         _run.Game.onStartDayPlay += () => _run.Note($"onStartDayPlay [{_run.Snapshot()}]");
+        var step = new GameObject("Step").AddComponent<TutorUI>();
+        step.Init(5, false, TutorController.TutorType.TaskButtonUI, () => _run.Note($"tutor step plays [{_run.Snapshot()}]"), null);
+        Singleton<TutorController>.Instance.AddTask(new List<TutorTask> { step });
+        Singleton<RVBoosterManager>.Instance.OnActivate += () => _run.Note($"boosters on [{_run.Snapshot()}]");
 
         _run.Tap();
 
-        var expected = new List<string> { "TutorController.PlayTutor() [gameplay]", "TaskManager.EnableTaskPanel(True) [gameplay]" };
-        if (boosters) expected.Add("RVBoosterManager.Activate() [gameplay]");
+        var expected = new List<string> { "tutor step plays [gameplay]", "TaskManager.EnableTaskPanel(True) [gameplay]" };
+        if (boosters) expected.Add("boosters on [gameplay]");
         expected.Add("RVPowerUpManager.Init() [gameplay]");
         expected.Add("onStartDayPlay [gameplay]");
-        Assert.Equal(expected, _run.Only("TutorController.", "TaskManager.", "RVBoosterManager.", "RVPowerUpManager.", "onStartDayPlay"));
+        Assert.Equal(expected, _run.Only("tutor step", "TaskManager.", "boosters", "RVPowerUpManager.", "onStartDayPlay"));
         Assert.Equal(day, _run.Levels.CurrentLevel());
     }
 
@@ -67,6 +71,11 @@ public sealed class DayCycleTests : IDisposable
         _run.ClearTimeline();
         _run.Snapshot = () => $"bolt {(bolt.Collected ? "taken" : "left")}, {Queue}, offer {(_run.Showing(_run.EndDayPanel) ? "open" : "closed")}";
         _run.Game.onNextLevel += () => _run.Note($"onNextLevel [{_run.Snapshot()}]");
+        Singleton<RVBoosterManager>.Instance.OnDeactivate += () => _run.Note($"boosters off [{_run.Snapshot()}]");
+        var tutor = Singleton<TutorController>.Instance;
+        var step = new GameObject("Step").AddComponent<TutorUI>();
+        step.Init(5, false, TutorController.TutorType.TaskButtonUI, null, null);
+        tutor.AddTask(new List<TutorTask> { step });
 
         _run.PressNextDay();
 
@@ -76,10 +85,13 @@ public sealed class DayCycleTests : IDisposable
                 "onNextLevel [bolt taken, queue on, offer closed]",
                 "Player.OnNextButton() [bolt taken, queue on, offer closed]",
                 "TaskManager.EnableTaskPanel(False) [bolt taken, queue on, offer closed]",
-                "RVBoosterManager.Deactivate() [bolt taken, queue on, offer closed]",
-                "TutorController.Reset() [bolt taken, queue off, offer open]",
+                "boosters off [bolt taken, queue on, offer closed]",
             },
-            _run.Only("onNextLevel", "Player.", "TaskManager.", "RVBoosterManager.", "TutorController."));
+            _run.Only("onNextLevel", "Player.", "TaskManager.", "boosters"));
+        // The tutorial was reset: nothing queued, nothing current, and it waits for the next day.
+        Assert.Empty(tutor._tasksQueue!);
+        Assert.Null(tutor._currentTutorPoint);
+        Assert.False(tutor._enable);
         // The button went back off-screen at the release.
         Assert.Equal(_run.NextDay._rectTransform!.rect.width, _run.NextDay._rectTransform.anchoredPosition.X);
     }
