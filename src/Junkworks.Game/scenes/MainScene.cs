@@ -65,8 +65,8 @@ internal static class MainScene
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
         new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
-        new GameObject("TutorController").AddComponent<TutorController>();
-        new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
+        new GameObject("TutorController").AddComponent<TutorController>()._tutorHint = shell.TutorHint;
+        new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>().info = BoosterStrip.Kinds();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();
         new GameObject("Analytics").AddComponent<Analytics>();
         new GameObject("AudioMasterController").AddComponent<AudioMasterController>();

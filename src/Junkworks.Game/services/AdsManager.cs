@@ -12,8 +12,16 @@ public static class AdsManager
     internal static void ResetStatics() => RewardedVideoClosedWithoutReward = null;
 
     /// <summary>Whether a video is being shown; with none ready the answer is false and nothing is granted.</summary>
-    public static bool ShowReward(Action reward) =>
-        GameServices.Current.Videos.Show(reward, ReportClosedWithoutReward);
+    public static bool ShowReward(Action reward)
+    {
+        // The developer switch grants at once, with no video.
+        if (Object.FindObjectOfType<GameManager>() is { CHEAT: true })
+        {
+            reward();
+            return true;
+        }
+        return GameServices.Current.Videos.Show(reward, ReportClosedWithoutReward);
+    }
 
     /// <summary>What the video service calls when a video closes and its reward window has passed without the reward.</summary>
     internal static void ReportClosedWithoutReward() => Listeners.Raise(RewardedVideoClosedWithoutReward);

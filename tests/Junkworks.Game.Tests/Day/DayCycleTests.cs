@@ -46,7 +46,7 @@ public sealed class DayCycleTests : IDisposable
         _run.Snapshot = () => _run.Showing(_run.GameplayPanel) ? "gameplay" : "start";
         _run.Game.onStartDayPlay += () => _run.Note($"onStartDayPlay [{_run.Snapshot()}]");
         var step = new GameObject("Step").AddComponent<TutorUI>();
-        step.Init(5, false, TutorController.TutorType.TaskButtonUI, () => _run.Note($"tutor step plays [{_run.Snapshot()}]"), null);
+        step.Init(0, false, TutorController.TutorType.TaskButtonUI, () => _run.Note($"tutor step plays [{_run.Snapshot()}]"), null);
         Singleton<TutorController>.Instance.AddTask(new List<TutorTask> { step });
         Singleton<RVBoosterManager>.Instance.OnActivate += () => _run.Note($"boosters on [{_run.Snapshot()}]");
 
