@@ -18,7 +18,7 @@ internal sealed class GameRun : IDisposable, ILogSink
 
     /// <param name="change">Design data as the test wants it.</param>
     /// <param name="setup">Registrations after the game's own, which they may replace.</param>
-    public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null)
+    public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null, IClock? clock = null)
     {
         var content = ContentLoader.Load();
         if (change is not null) content = change(content);
@@ -26,6 +26,7 @@ internal sealed class GameRun : IDisposable, ILogSink
         Host = HeadlessHost.Create(new HostOptions
         {
             StorePath = storePath,
+            Clock = clock,
             Setup = _ =>
             {
                 GameScenes.RegisterAll(content, ContentLoader.LoadWorld());
