@@ -22,7 +22,7 @@ internal sealed class GameRun : IDisposable
     /// next-day button comes at once.
     /// </param>
     public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null,
-        IReadOnlyList<TaskContent>? firstDayTasks = null)
+        IReadOnlyList<TaskContent>? firstDayTasks = null, IClock? clock = null)
     {
         var content = ContentLoader.Load();
         content = content with { Tasks = OnlyFirstDay(content.Tasks, firstDayTasks ?? []) };
@@ -31,6 +31,7 @@ internal sealed class GameRun : IDisposable
         Host = HeadlessHost.Create(new HostOptions
         {
             StorePath = storePath,
+            Clock = clock,
             Setup = _ =>
             {
                 GameScenes.RegisterAll(content, ContentLoader.LoadWorld());
@@ -172,6 +173,9 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>The lose button of the end-of-day offer.</summary>
     public void DeclineOffer() => EndDayPanel.btnLose!.onClick.Invoke();
+
+    /// <summary>An entry of the test's own, as it is given.</summary>
+    public void Note(string entry) => _timeline.Add(entry);
 
     private void Write(string message)
     {
