@@ -52,6 +52,7 @@ internal static class VehicleSetup
                 });
             }
             Tracks(driver, content);
+            if (type == DriverType.Blender) Tools(driver, BlenderModelBuilder.VacuumTool());
             player._drivers.Add(driver);
         }
         // Listed like the others, but no day can play them: they build no tracks and so never get a vehicle.
@@ -128,6 +129,15 @@ internal static class VehicleSetup
             trunkSizeChangeDelta = trunk.TrunkSizeChangeDelta,
             barSizeChangeDelta = trunk.BarSizeChangeDelta,
         };
+    }
+
+    /// <summary>Every collect-radius step of the kind installs the given tool.</summary>
+    internal static void Tools(Driver driver, VehicleTool tool)
+    {
+        foreach (var step in driver._collectRadiusParameters._evolveProperties)
+        {
+            if (step is ToolEvolveProperty toolStep) toolStep._toolPrefab = tool;
+        }
     }
 
     /// <summary>Straight lines between the keys, flat beyond the last.</summary>

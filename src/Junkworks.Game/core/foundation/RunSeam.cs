@@ -28,6 +28,7 @@ public static class RunSeam
         (typeof(CollectableGenerator), CollectableGenerator.ResetStatics),
         (typeof(JunkSorter), JunkSorter.ResetStatics),
         (typeof(CollectableManager), CollectableManager.ResetStatics),
+        (typeof(BlenderTrigger), BlenderTrigger.ResetStatics),
         (typeof(DiamondGenerator), DiamondGenerator.ResetStatics),
         (typeof(Coin), Coin.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
