@@ -103,6 +103,11 @@ internal static class HudIcons
         IconShape.Line(new Vector2(32f, 40f), new Vector2(32f, 24f), 7f, Color.white),
         IconShape.Circle(new Vector2(32f, 14f), 4f, Color.white));
 
+    public static readonly Color DiamondBlue = new(0.35f, 0.75f, 0.95f);
+
+    public static Sprite Diamond() => Sprite.Icon(Size, Size,
+        IconShape.Polygon(Color.white, new(32f, 4f), new(60f, 40f), new(48f, 58f), new(16f, 58f), new(4f, 40f)));
+
     public static Sprite Star() => Sprite.Icon(Size, Size, IconShape.Polygon(Color.white, StarPoints()));
 
     private static Vector2[] StarPoints()

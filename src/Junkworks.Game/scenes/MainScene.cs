@@ -179,7 +179,7 @@ internal static class MainScene
     private static void Injection()
     {
         var notifications = Templates.Create("NativeNotificationsController", go => go.AddComponent<NativeNotificationsController>());
-        var bursts = Templates.Create("DiamondParticle", go => go.AddComponent<DiamondParticle>());
+        var bursts = ShopBuilder.DiamondBurst();
         var context = new GameObject("SceneContext").AddComponent<SceneContext>();
         var installer = context.gameObject.AddComponent<MainSceneInstaller>();
         installer.factoryManager = new GameObject("FactoryManager").AddComponent<Factory.FactoryManager>();

@@ -17,7 +17,8 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="change">Design data as the test wants it.</param>
     /// <param name="setup">Registrations after the game's own, which they may replace.</param>
-    public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null)
+    /// <param name="clock">The wall clock; the system's when none is given.</param>
+    public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null, IClock? clock = null)
     {
         var content = ContentLoader.Load();
         if (change is not null) content = change(content);
@@ -25,6 +26,7 @@ internal sealed class GameRun : IDisposable
         Host = HeadlessHost.Create(new HostOptions
         {
             StorePath = storePath,
+            Clock = clock,
             Setup = _ =>
             {
                 GameScenes.RegisterAll(content, ContentLoader.LoadWorld());
