@@ -19,7 +19,10 @@ internal static class GameDayBench
         using var host = HeadlessHost.Create(new HostOptions { FrameTime = 1f / 60f, Setup = _ => GameScenes.RegisterAll() });
         host.LoadScene(GameEntry.StartScene);
         // The location loads over a few frames and the day starts 25 frames after it.
-        host.StepFrames(120);
+        var frames = 0;
+        for (; frames < 600 && UIManager.Instance is not { StartPanelUp: true }; frames++) host.Step();
+        var toPanel = start.Elapsed.TotalMilliseconds;
+        host.StepFrames(Math.Max(0, 120 - frames));
         var startUp = start.Elapsed.TotalMilliseconds;
 
         // The first touch starts the day; play on with the finger up.
@@ -32,6 +35,8 @@ internal static class GameDayBench
         var bytes = WarmUp.BytesPerCall(AllocationFrames, host.Step);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"game day: median {samples.Median:0} us per frame of logic (p95 {samples.Percentile(95):0} us; frame budget 16667 us); start-up to the first day {startUp:0} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start-up: start panel up after {toPanel:0} ms and {frames} frames headless (the window logs its own time after launch; goal under 1.5 s)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"game day: {bytes:0} bytes allocated per frame over {AllocationFrames} frames (goal 0)"));
     }

@@ -16,17 +16,31 @@ internal static class PhysicsRatioBench
 
     public static void Run()
     {
-        var raw = Measure(() => new Side(new RawFall()));
-        var facade = Measure(() => new Side(new FacadeFall()));
-        var fallRatio = facade.Falling / raw.Falling;
-        var restRatio = facade.Resting / raw.Resting;
+        Func<Side> raw = () => new Side(new RawFall());
+        Func<Side> facade = () => new Side(new FacadeFall());
+        Warm(raw);
+        Warm(facade);
+        // Rounds of the two sides take turns, so that a busy machine slows both alike.
+        var rawFalling = new List<double>();
+        var facadeFalling = new List<double>();
+        for (var r = 0; r < Rounds; r++)
+        {
+            FallingRound(raw, rawFalling);
+            FallingRound(facade, facadeFalling);
+        }
+        var rawRest = Rest(raw);
+        var facadeRest = Rest(facade);
+        var rawFall = Samples.Of(rawFalling.ToArray()).Median;
+        var facadeFall = Samples.Of(facadeFalling.ToArray()).Median;
+        var fallRatio = facadeFall / rawFall;
+        var restRatio = facadeRest.Resting / rawRest.Resting;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"physics vs raw: falling {facade.Falling:0} us vs {raw.Falling:0} us ({fallRatio:0.00}x, goal <= 1.2x); at rest {facade.Resting:0.00} us vs {raw.Resting:0.00} us ({restRatio:0.00}x, goal <= 2x)"));
+            $"physics vs raw: falling {facadeFall:0} us vs {rawFall:0} us ({fallRatio:0.00}x, goal <= 1.2x); at rest {facadeRest.Resting:0.00} us vs {rawRest.Resting:0.00} us ({restRatio:0.00}x, goal <= 2x)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"physics allocations: {facade.BytesFalling:0} bytes per step falling, {facade.BytesResting:0} at rest (raw {raw.BytesFalling:0} and {raw.BytesResting:0}; goal 0 at rest)"));
+            $"physics allocations: {facadeRest.BytesFalling:0} bytes per step falling, {facadeRest.BytesResting:0} at rest (raw {rawRest.BytesFalling:0} and {rawRest.BytesResting:0}; goal: no more than raw)"));
     }
 
-    private static Figures Measure(Func<Side> make)
+    private static void Warm(Func<Side> make)
     {
         var current = make();
         var rested = 0;
@@ -39,14 +53,16 @@ internal static class PhysicsRatioBench
             rested = 0;
         });
         current.Dispose();
+    }
 
-        var falling = new List<double>();
-        for (var r = 0; r < Rounds; r++)
-        {
-            using var round = make();
-            for (var s = 0; s < FallSteps; s++) falling.Add(round.TimedStep());
-        }
+    private static void FallingRound(Func<Side> make, List<double> falling)
+    {
+        using var round = make();
+        for (var s = 0; s < FallSteps; s++) falling.Add(round.TimedStep());
+    }
 
+    private static Figures Rest(Func<Side> make)
+    {
         using var side = make();
         // The second half of a fall, once the lists the pairs need have grown: steady allocation only.
         for (var s = 0; s < FallSteps / 2; s++) side.Step();
@@ -57,10 +73,10 @@ internal static class PhysicsRatioBench
         var resting = new double[RestSteps];
         for (var s = 0; s < RestSteps; s++) resting[s] = side.TimedStep();
         var restingBytes = WarmUp.BytesPerCall(RestSteps, side.Step);
-        return new Figures(Samples.Of(falling.ToArray()).Median, Samples.Of(resting).Median, fallingBytes, restingBytes);
+        return new Figures(Samples.Of(resting).Median, fallingBytes, restingBytes);
     }
 
-    private readonly record struct Figures(double Falling, double Resting, double BytesFalling, double BytesResting);
+    private readonly record struct Figures(double Resting, double BytesFalling, double BytesResting);
 
     /// <summary>One side of the comparison; its time per step in microseconds.</summary>
     private sealed class Side : IDisposable

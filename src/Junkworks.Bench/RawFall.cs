@@ -28,6 +28,8 @@ internal sealed class RawFall : IDisposable
             body.AddShape(FallLayout.IsBox(i) ? new BoxShape(1f) : new SphereShape(0.5f));
             body.SetMassInertia(FallLayout.Mass(i));
             body.Friction = 0.6f;
+            // The facade's default drag (none) and angular drag (0.05) as a loss per step.
+            body.Damping = (0f, 1f - 1f / (1f + 0.05f / 60f));
             var p = FallLayout.BodyPosition(i);
             body.Position = new JVector(p.X, p.Y, p.Z);
         }

@@ -34,9 +34,17 @@ internal sealed class LaunchOptions
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG
           --scene NAME       start with another scene
+          --video MODE       how the simulated rewarded video ends: reward, skip, late:SECONDS, instant, none
+          --consent ANSWER   the stand-in consent answer: ok, update-error, form-error, denied
           --bench-render     measure drawing speed
           --help, -h         show this text and quit
         """;
+
+    /// <summary>How the simulated rewarded video ends: reward, skip, late:SECONDS, instant or none.</summary>
+    public string? VideoMode { get; private set; }
+
+    /// <summary>The stand-in consent answer: ok, update-error, form-error or denied.</summary>
+    public string? Consent { get; private set; }
 
     public List<string> Problems { get; } = new();
 
@@ -80,6 +88,12 @@ internal sealed class LaunchOptions
                     break;
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--video":
+                    o.VideoMode = Value();
+                    break;
+                case "--consent":
+                    o.Consent = Value();
                     break;
                 case "--bench-render":
                     o.BenchRender = true;

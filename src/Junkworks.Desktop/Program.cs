@@ -84,7 +84,7 @@ internal static class Program
             Setup = h =>
             {
                 h.Device.UseDesktopServices();
-                Junkworks.Game.Services.GameServices.Current.UseDesktopServices(StoragePaths.DataFolder, h.Clock);
+                Junkworks.Game.Services.GameServices.Current.UseDesktopServices(StoragePaths.DataFolder, h.Clock, options.VideoMode, options.Consent);
                 if (options.Language is not null) h.Device.SetLanguageOverride(options.Language);
                 Junkworks.Game.Scenes.GameScenes.RegisterAll();
                 DemoScene.Register();
@@ -113,6 +113,9 @@ internal static class Program
         // Frame rate over the run, after start-up settles; logged at exit so a slow machine shows in the log.
         var run = new Stopwatch();
         var runFrames = 0;
+        // A minimised window is the desktop's pause: the day timer and the advert service hear of it.
+        var minimised = false;
+        var startPanelTimed = false;
         try
         {
             for (var frame = 0; ; frame++)
@@ -130,11 +133,22 @@ internal static class Program
                 else if (frame > RunWarmup) runFrames++;
 
                 input.Poll(host);
+                if (IsWindowMinimized() != minimised)
+                {
+                    minimised = !minimised;
+                    host.Pause(minimised);
+                }
                 BeginDrawing();
                 host.Step(MathF.Min(GetFrameTime(), 0.1f));
                 if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
                 EndDrawing();
                 AudioBackend.Update();
+                if (!startPanelTimed && UIManager.Instance is { StartPanelUp: true })
+                {
+                    startPanelTimed = true;
+                    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Junkworks.Platform.Debug.Log($"start panel up {since.TotalSeconds:F2} s after launch");
+                }
                 if (!last) continue;
                 if (options.BenchRender) ReportBench(frame + 1 - warmup, clock, renderer!);
                 break;

@@ -9,9 +9,23 @@ namespace Junkworks.Desktop;
 internal static partial class X11Probe
 {
     private const string LibX11 = "libX11.so.6";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
 
-    /// <summary>Null when a window is worth trying (or nothing can be asked); else why it cannot open.</summary>
+    /// <summary>
+    /// Null when a window is worth trying (or nothing can be asked); else why it cannot open. A socket that takes
+    /// the connection but never answers would hold the X library forever, so the asking has a time limit.
+    /// </summary>
     public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? answer = null;
+        var asking = new Thread(() => answer = Ask()) { IsBackground = true, Name = "X11 probe" };
+        asking.Start();
+        if (asking.Join(Patience)) return answer;
+        return $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer (no reply in {Patience.TotalSeconds:0} s)";
+    }
+
+    private static string? Ask()
     {
         if (!OperatingSystem.IsLinux()) return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");

@@ -15,7 +15,7 @@ public static partial class ContentLoader
     public const string WalletFile = "wallet.json";
     public const string InterfaceFile = "interface.json";
 
-    public static readonly IReadOnlyList<string> Files = [LevelsFile, WalletFile, InterfaceFile];
+    public static readonly IReadOnlyList<string> Files = [LevelsFile, WalletFile, InterfaceFile, TasksFile];
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -37,7 +37,9 @@ public static partial class ContentLoader
         CheckWallet(wallet);
         var ui = Read<InterfaceContent>(folder, InterfaceFile);
         CheckInterface(ui);
-        return new GameContent(levels, wallet, ui);
+        var tasks = Read<TasksContent>(folder, TasksFile);
+        CheckTasks(tasks, levels);
+        return new GameContent(levels, wallet, ui, tasks);
     }
 
     /// <summary>The load, with the failure logged instead of thrown.</summary>

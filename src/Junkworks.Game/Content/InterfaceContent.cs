@@ -7,7 +7,9 @@ namespace Junkworks.Game.Content;
 public sealed record InterfaceContent(IReadOnlyDictionary<string, int> QueuePriorities)
 {
     public const string NextDayButton = "nextDayButton";
+    public const string TaskList = "taskList";
+    public const string TaskCompletion = "taskCompletion";
 
     /// <summary>The owners the game asks for; a file without one of them does not load.</summary>
-    public static readonly IReadOnlyList<string> RequiredOwners = [NextDayButton];
+    public static readonly IReadOnlyList<string> RequiredOwners = [NextDayButton, TaskList, TaskCompletion];
 }

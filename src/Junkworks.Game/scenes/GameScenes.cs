@@ -13,7 +13,7 @@ public static class GameScenes
     {
         try
         {
-            RegisterAll(ContentLoader.Load(contentFolder), ContentLoader.LoadWorld(contentFolder));
+            RegisterAll(ContentLoader.Load(contentFolder), ContentLoader.LoadWorld(contentFolder), ContentLoader.LoadVehicles(contentFolder));
         }
         catch (ContentException e)
         {
@@ -22,9 +22,12 @@ public static class GameScenes
         }
     }
 
-    public static void RegisterAll(GameContent content, WorldContent world)
+    /// <summary>With the vehicles of the design data next to the game.</summary>
+    public static void RegisterAll(GameContent content, WorldContent world) => RegisterAll(content, world, ContentLoader.LoadVehicles());
+
+    public static void RegisterAll(GameContent content, WorldContent world, VehiclesContent vehicles)
     {
-        SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(content, world));
+        SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(content, world, vehicles));
         foreach (var location in content.Levels.Locations)
         {
             var layout = world.Ground.Locations.FirstOrDefault(l => l.Scene == location.Scene);
@@ -33,7 +36,7 @@ public static class GameScenes
                 Debug.LogError($"Content: location '{location.Scene}' has no ground; it cannot be loaded.");
                 continue;
             }
-            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, world.Junk));
+            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, world.Junk, vehicles, content.Tasks.For(location.Scene)));
         }
         foreach (var look in content.Levels.Looks) SceneManager.Register(look.Scene, _ => LookScene.Build(look));
     }

@@ -1,3 +1,4 @@
+using Junkworks.Platform.Physics;
 using Junkworks.Platform.Rendering;
 
 namespace Junkworks.Game.Scenes;
@@ -35,6 +36,7 @@ internal sealed class GroundPieces
         Column = Templates.Create("Border column", root =>
         {
             var shape = Child(root, new Vector3(edge, 0f, edge));
+            Block(shape, new Vector3(1.3f, 2f, 1.3f));
             Shapes.Make(PrimitiveType.Cube, "Pillar", shape, new Vector3(0f, 0.9f, 0f), new Vector3(1.3f, 1.8f, 1.3f), Stone);
             Shapes.Make(PrimitiveType.Cube, "Cap", shape, new Vector3(0f, 1.9f, 0f), new Vector3(1.5f, 0.2f, 1.5f), Coping);
         });
@@ -44,6 +46,7 @@ internal sealed class GroundPieces
     private GameObject Wall(string name, float length, float edge) => Templates.Create(name, root =>
     {
         var shape = Child(root, new Vector3(0f, 0f, -edge));
+        Block(shape, new Vector3(length, 1.4f, 0.5f));
         Shapes.Make(PrimitiveType.Cube, "Slab", shape, new Vector3(0f, 0.6f, 0f), new Vector3(length, 1.2f, 0.4f), Concrete);
         Shapes.Make(PrimitiveType.Cube, "Coping", shape, new Vector3(0f, 1.27f, 0f), new Vector3(length, 0.14f, 0.55f), Coping);
     });
@@ -52,6 +55,7 @@ internal sealed class GroundPieces
     private GameObject RailFence(float tileSize, float edge) => Templates.Create("Rail fence", root =>
     {
         var shape = Child(root, new Vector3(0f, 0f, -edge));
+        Block(shape, new Vector3(tileSize, 1f, 0.3f));
         var half = edge - 0.4f;
         foreach (var x in new[] { -half, 0f, half })
         {
@@ -65,6 +69,7 @@ internal sealed class GroundPieces
     private GameObject Barrier(float tileSize, float edge) => Templates.Create("Barrier fence", root =>
     {
         var shape = Child(root, new Vector3(0f, 0f, -edge));
+        Block(shape, new Vector3(tileSize, 0.8f, 0.4f));
         const int blocks = 5;
         var block = (tileSize - 0.4f) / blocks;
         for (var i = 0; i < blocks; i++)
@@ -73,6 +78,14 @@ internal sealed class GroundPieces
             Shapes.Make(PrimitiveType.Cube, "Block", shape, new Vector3(x, 0.4f, 0f), new Vector3(block - 0.08f, 0.7f, 0.35f), i % 2 == 0 ? Red : White);
         }
     });
+
+    /// <summary>What stops a vehicle at the edge of the play area; it stands on the ground line.</summary>
+    private static void Block(Transform shape, Vector3 size)
+    {
+        var box = shape.gameObject.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
+    }
 
     private static Transform Child(GameObject root, Vector3 position)
     {

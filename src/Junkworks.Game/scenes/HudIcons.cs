@@ -78,8 +78,8 @@ internal static class HudIcons
     public static readonly Color BlueBolt = new(0.25f, 0.55f, 0.95f);
     public static readonly Color GreenBolt = new(0.3f, 0.78f, 0.35f);
 
-    /// <summary>A hexagon nut in its currency's colour.</summary>
-    public static Sprite Bolt(Color colour)
+    /// <summary>A hexagon nut in its currency's colour; white lets an image's colour tint it.</summary>
+    public static Sprite Bolt(Color? colour = null)
     {
         var points = new Vector2[6];
         for (var i = 0; i < 6; i++)
@@ -87,7 +87,7 @@ internal static class HudIcons
             var a = i * MathF.PI / 3f;
             points[i] = Mid + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 28f;
         }
-        return Sprite.Icon(Size, Size, IconShape.Polygon(colour, points), IconShape.Circle(Mid, 11f, new Color(0.25f, 0.25f, 0.3f)));
+        return Sprite.Icon(Size, Size, IconShape.Polygon(colour ?? Color.white, points), IconShape.Circle(Mid, 11f, new Color(0.25f, 0.25f, 0.3f)));
     }
 
     public static Sprite ArrowUp() => Sprite.Icon(Size, Size,

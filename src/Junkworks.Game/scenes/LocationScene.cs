@@ -6,20 +6,22 @@ namespace Junkworks.Game.Scenes;
 
 /// <summary>
 /// A location scene: the ground of its map with each day's root object holding that day's junk and goods,
-/// spread over the ground that opens that day. Parking data and task lists stay empty until the vehicles and
-/// the tasks come in.
+/// spread over the ground that opens that day, its parking data (which vehicles each day puts in play) and each
+/// day's task list.
 /// </summary>
 internal static class LocationScene
 {
     // Golden-angle spread: items of one tile never pile up, and the layout is the same at every load.
     private const float GoldenAngle = 2.39996323f;
 
-    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, JunkContent junk)
+    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, JunkContent junk, VehiclesContent vehicles, LocationTasksContent? tasks)
     {
         var root = new GameObject(location.Scene);
         var settings = root.AddComponent<LocationSettings>();
         settings._groundController = GroundBuilder.Build(root.transform, layout, tileSize, out var start);
         settings._cameraAnimStartPoint = start;
+
+        settings._parkingDatas.AddRange(VehicleSetup.Parking(vehicles, location.Scene, location.Days));
 
         var models = new JunkModels(junk.Models);
         var days = junk.Locations.FirstOrDefault(l => l.Scene == location.Scene)?.Days ?? [];
@@ -30,8 +32,7 @@ internal static class LocationScene
             dayRoot.AddComponent<JunkCounter>();
             if (day < days.Count) Place(dayRoot.transform, days[day], models, Tiles(layout, day, tileSize), tileSize);
             settings.days.Add(dayRoot);
-            settings._parkingDatas.Add(new ParkingData());
-            settings._dailyTaskDataList.Add(new DailyTaskData());
+            settings._dailyTaskDataList.Add(TaskLists.Day(tasks, day));
         }
     }
 

@@ -19,7 +19,9 @@ internal sealed class MainCanvas
 
         var money = UiBuilder.Rect(_root, "Money", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(0f, 110f), typeof(CanvasGroup));
         Dollar = Counter<Dollar>(money, "Dollars", new Vector2(0.72f, 0.5f), UiBuilder.Go, "$");
+        Dollar._icon = HudIcons.Coin();
         Diamond = Counter<DiamondMoney>(money, "Diamonds", new Vector2(0.28f, 0.5f), new Color(0.35f, 0.75f, 0.95f), "◆");
+        Diamond._icon = TaskIcons.Gem();
         shell.money = money.GetComponent<CanvasGroup>();
         var topLeft = UiBuilder.Rect(_root, "TopLeftButtons", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -170f), new Vector2(300f, 120f), typeof(CanvasGroup));
         shell.topLeftButtons = topLeft.GetComponent<CanvasGroup>();
@@ -42,6 +44,7 @@ internal sealed class MainCanvas
         shell.containerSpeedUpUIPanel = Quiet<Factory.RVContainerSpeedUpUIPanel>("ContainerSpeedUpUIPanel");
         shell.vehicleSelectPanel = Quiet<VehicleSelectPanel>("VehicleSelectPanel");
         NextDayButton = NextDay(content.Interface.QueuePriorities[InterfaceContent.NextDayButton]);
+        TaskPanel = TaskPanelBuilder.Build(_root, content.Interface);
         shell.planetButton = Hidden(UiBuilder.At(_root, "PlanetButton", new Vector2(0.9f, 0.7f), Vector2.Zero, new Vector2(140f, 140f)).gameObject).AddComponent<PlanetButton>();
 
         shell.sceneLoadingPanel = PanelBuilders.Loading(_root);
@@ -57,6 +60,8 @@ internal sealed class MainCanvas
     public DiamondMoney Diamond { get; }
 
     public NextDayButton NextDayButton { get; }
+
+    public TaskPanel TaskPanel { get; }
 
     private static GameObject Hidden(GameObject go)
     {

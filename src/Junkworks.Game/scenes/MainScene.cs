@@ -13,7 +13,7 @@ internal static class MainScene
 {
     private static readonly Color Sky = new(0.6f, 0.76f, 0.9f);
 
-    public static void Build(GameContent content, WorldContent world)
+    public static void Build(GameContent content, WorldContent world, VehiclesContent vehicles)
     {
         var rig = CameraRig();
         WorldPresets.Apply(rig, world.Camera);
@@ -64,12 +64,17 @@ internal static class MainScene
         resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         JunkAssets.Build(resource);
-        new GameObject("TaskManager").AddComponent<TaskManager>()._nextDayButton = shell.NextDayButton;
-        new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
+        var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
+        tasks._nextDayButton = shell.NextDayButton;
+        tasks.taskPanel = shell.TaskPanel;
+        var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
+        VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
+        VehicleSetup.Joystick(canvas);
         new GameObject("TutorController").AddComponent<TutorController>();
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();
         new GameObject("Analytics").AddComponent<Analytics>();
+        Services();
         new GameObject("AudioMasterController").AddComponent<AudioMasterController>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("HapticsManager").AddComponent<HapticsManager>();
@@ -78,6 +83,23 @@ internal static class MainScene
 
         Injection();
     }
+
+    /// <summary>The consent gate, the advert wrapper, the second attribution service and the review hook.</summary>
+    private static void Services()
+    {
+        new GameObject("GoogleConsentFlowHandler").AddComponent<GoogleConsentFlowHandler>();
+        new GameObject("IronSourceAds").AddComponent<IronSourceAds>();
+        new GameObject("TenjinCustom").AddComponent<TenjinCustom>();
+        new GameObject("NativeReview").AddComponent<NativeReview>();
+    }
+
+    private static Notification Texts(string name, string stem) => new()
+    {
+        name = name,
+        title = "game_title",
+        subtitle = "game_title",
+        body = $"push_{stem}_body",
+    };
 
     private static T Named<T>(T currency, string name) where T : Currency
     {
@@ -178,7 +200,16 @@ internal static class MainScene
 
     private static void Injection()
     {
-        var notifications = Templates.Create("NativeNotificationsController", go => go.AddComponent<NativeNotificationsController>());
+        var notifications = Templates.Create("NativeNotificationsController", go =>
+        {
+            var controller = go.AddComponent<NativeNotificationsController>();
+            controller.androidNotificationsController = go.AddComponent<AndroidNotificationsController>();
+            controller.iosNotificationsController = go.AddComponent<IosNotificationsController>();
+            controller.containerUnlock = Texts("containerUnlock", "container");
+            controller.claimReward = Texts("claimReward", "claim");
+            controller.comeBack = Texts("comeBack", "comeback");
+            controller.freeDiamonds = Texts("freeDiamonds", "diamonds");
+        });
         var bursts = ShopBuilder.DiamondBurst();
         var context = new GameObject("SceneContext").AddComponent<SceneContext>();
         var installer = context.gameObject.AddComponent<MainSceneInstaller>();

@@ -1,6 +1,4 @@
-using Junkworks.Game.Services;
-
-/// <summary>The rewarded-video facade. The reward is granted only inside the callback.</summary>
+/// <summary>The rewarded-video facade every offer asks through. The reward is granted only inside the callback.</summary>
 public static class AdsManager
 {
     /// <summary>
@@ -9,12 +7,16 @@ public static class AdsManager
     /// </summary>
     public static event Action? RewardedVideoClosedWithoutReward;
 
+    public static bool IsPrepareToShowInter => Singleton<IronSourceAds>.Instance.IsPrepareToShowInter;
+
     internal static void ResetStatics() => RewardedVideoClosedWithoutReward = null;
 
-    /// <summary>Whether a video is being shown; with none ready the answer is false and nothing is granted.</summary>
-    public static bool ShowReward(Action reward) =>
-        GameServices.Current.Videos.Show(reward, ReportClosedWithoutReward);
+    /// <summary>Whether a video is being shown; with none ready the answer is false, one is asked for, and nothing is granted.</summary>
+    public static bool ShowReward(Action action) => Singleton<IronSourceAds>.Instance.ShowReward(action);
 
-    /// <summary>What the video service calls when a video closes and its reward window has passed without the reward.</summary>
+    /// <summary>Shows nothing: the pending flag rises for the delay when no advert was seen for a while.</summary>
+    public static void ShowInterDelayed(float delay, string sourceName, Action? action) =>
+        Singleton<IronSourceAds>.Instance.ShowInterDelayed(delay, sourceName, action);
+
     internal static void ReportClosedWithoutReward() => Listeners.Raise(RewardedVideoClosedWithoutReward);
 }

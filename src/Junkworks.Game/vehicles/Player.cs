@@ -1,14 +1,97 @@
-/// <summary>The hub of the vehicles: the day's roster, the played driver and the guidance-arrow requests.</summary>
+/// <summary>
+/// The hub of the vehicles: the day's roster, the played driver and the guidance-arrow requests. For now it
+/// puts the day's kinds in their parking states and plays the day's default one.
+/// </summary>
 public sealed class Player : Singleton<Player>
 {
-    /// <summary>Day activation: the location's ground effect for the wheels of the kinds that show it.</summary>
-    public void EnableParticle(GroundParticleType particleType) => Debug.LogDebug($"Player.EnableParticle({particleType})");
+    internal List<Driver> _drivers = new();
+    internal Transform? spawnPoint;
+    internal float _vehicleSpeedCoefficient = 1f;
+    [NonSerialized] private Driver? _currentDriver;
 
-    /// <summary>Twenty frames after a day's activation: the day's vehicles from its parking data.</summary>
-    public void InitDrivers(ParkingData parkingData) => Debug.LogDebug($"Player.InitDrivers({parkingData.Datas.Count} vehicles)");
+    public Driver? CurrentDriver => _currentDriver;
+
+    public IReadOnlyList<Driver> Drivers => _drivers;
+
+    /// <summary>Where the day's default vehicle starts.</summary>
+    public Transform? SpawnPoint => spawnPoint;
+
+    public float VehicleSpeedCoefficient => _vehicleSpeedCoefficient;
+
+    /// <summary>Day activation: the location's ground effect for the wheels of the kinds that show it.</summary>
+    public void EnableParticle(GroundParticleType particleType)
+    {
+        Debug.LogDebug($"Player.EnableParticle({particleType})");
+        foreach (var driver in _drivers)
+        {
+            if (driver.Exists() && driver is CraneDriver or BlenderDriver or SawDriver) driver.EnableParticle(particleType);
+        }
+    }
+
+    /// <summary>
+    /// Twenty frames after a day's activation: each kind of the day's parking data is readied in its state;
+    /// one frame later the day's default kind is played and every other usable kind parked.
+    /// </summary>
+    public void InitDrivers(ParkingData parkingData)
+    {
+        Debug.LogDebug($"Player.InitDrivers({parkingData.Datas.Count} vehicles)");
+        var today = new List<(Driver Driver, PData.State State)>();
+        foreach (var data in parkingData.Datas)
+        {
+            var driver = _drivers.FirstOrDefault(d => d.Exists() && d.Type == data.Driver);
+            if (driver is null)
+            {
+                Debug.LogWarning($"Player: the day's parking names {data.Driver}, which has no driver; the entry is skipped.");
+                continue;
+            }
+            driver.Init(this, data.state);
+            today.Add((driver, data.state));
+        }
+        foreach (var driver in _drivers)
+        {
+            if (driver.Exists()) driver.ResetCollectedJunks();
+        }
+        Quillmere.Utility.Wait(1, () =>
+        {
+            if (!this.Exists()) return;
+            foreach (var (driver, state) in today)
+            {
+                if (!driver.Exists() || !driver.IsReadyToPlay) continue;
+                if (state == PData.State.Default) SetDriverToPlay(driver);
+                else if (driver != _currentDriver) driver.StopPlay();
+            }
+        });
+    }
+
+    /// <summary>The driven kind changes; the one driven before goes back to its bay.</summary>
+    public void SetDriverToPlay(Driver driver)
+    {
+        if (!driver.Exists() || !driver.CurrentVehicle.Exists())
+        {
+            Debug.LogWarning($"Player: {driver?.GetType().Name ?? "no driver"} has no vehicle to drive.");
+            return;
+        }
+        var previous = _currentDriver;
+        _currentDriver = driver;
+        driver.SetToPlay();
+        if (previous.Exists() && previous != driver)
+        {
+            previous.ResetVehicle(true);
+            previous.StopPlay();
+        }
+    }
 
     /// <summary>The next-day press: the vehicles stop.</summary>
-    public void OnNextButton() => Debug.LogDebug("Player.OnNextButton()");
+    public void OnNextButton()
+    {
+        Debug.LogDebug("Player.OnNextButton()");
+        foreach (var driver in _drivers)
+        {
+            if (!driver.Exists()) continue;
+            driver.SwitchCollectTrigger(false);
+            driver.EngineSwitch(false);
+        }
+    }
 
     /// <summary>No driver means the played one.</summary>
     public void ArrowPointTo(ArrowIndicator.ArrowType type, Transform? point, Color color, Driver? driver) =>

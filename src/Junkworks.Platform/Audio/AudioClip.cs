@@ -6,15 +6,20 @@ namespace Junkworks.Platform.Audio;
 /// </summary>
 public sealed class AudioClip : Scenes.Object
 {
-    private readonly float[] _data;
+    private float[]? _made;
+    private readonly Lazy<float[]>? _making;
 
-    private AudioClip(string name, float[] data, int channels, int frequency)
+    private AudioClip(string name, float[]? data, Lazy<float[]>? making, int channels, int frequency)
     {
         this.name = name;
-        _data = data;
+        _made = data;
+        _making = making;
         this.channels = channels;
         this.frequency = frequency;
     }
+
+    // A deferred clip's samples are made by whoever needs them first: a worker filling ahead, or this thread.
+    private float[] _data => _made ??= _making!.Value;
 
     /// <summary>Sample frames per channel.</summary>
     public int samples => _data.Length / channels;
@@ -61,8 +66,31 @@ public sealed class AudioClip : Scenes.Object
         }
         var data = new float[frames * channels];
         Copy(samples, 0, data, 0, data.Length);
-        return new AudioClip(name, data, channels, frequency);
+        return new AudioClip(name, data, null, channels, frequency);
     }
+
+    /// <summary>
+    /// A mono clip whose samples are made on first use. <paramref name="make"/> must only compute samples (it may
+    /// run on a worker, see <see cref="MakeNow"/>); they are clamped as <see cref="Create"/> does.
+    /// </summary>
+    public static AudioClip CreateDeferred(string name, Func<float[]> make, int frequency = Synth.DefaultRate)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var making = new Lazy<float[]>(() =>
+        {
+            var samples = make() ?? Array.Empty<float>();
+            var data = new float[samples.Length];
+            Copy(samples, 0, data, 0, data.Length);
+            return data;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        return new AudioClip(name ?? string.Empty, null, making, 1, Math.Clamp(frequency, 1000, 192000));
+    }
+
+    /// <summary>Makes a deferred clip's samples now; safe from a worker thread, and a no-op once they exist.</summary>
+    public void MakeNow() => _ = _making?.Value;
+
+    /// <summary>False while a deferred clip's samples are still to be made.</summary>
+    public bool IsMade => _made is not null || _making is null || _making.IsValueCreated;
 
     /// <summary>Copies samples out, starting at a frame; false when the offset lies outside the clip.</summary>
     public bool GetData(float[] data, int offsetSamples)

@@ -41,6 +41,8 @@ public sealed class PhysicsModule : EngineModule
     private readonly List<Collider> _colliderScratch = new();
     // Bodies that moved or changed shape in the coming step: trigger results of everything else stand.
     private readonly List<RigidBody> _movers = new();
+    private readonly TriggerGrid _triggerGrid = new();
+    private readonly Func<Collider, bool> _stillTrigger;
     private int _stepIndex = 1;
     private bool _pairsInvalid;
     private bool _touched;
@@ -59,6 +61,7 @@ public sealed class PhysicsModule : EngineModule
         _world.BroadPhaseFilter = new LayerCollisionFilter(this);
         Array.Fill(_collides, uint.MaxValue);
         Queries = new PhysicsQueries(this);
+        _stillTrigger = c => !Moved(c.Shape!.RigidBody);
         Current = this;
     }
 
@@ -168,9 +171,13 @@ public sealed class PhysicsModule : EngineModule
         _touched = true;
     }
 
+    // The engine keeps static bodies in its active set for a while; the step never moves them.
     private void MarkActive()
     {
-        foreach (var body in _world.RigidBodies.Active) MarkMoved(body);
+        foreach (var body in _world.RigidBodies.Active)
+        {
+            if (body.MotionType != MotionType.Static) MarkMoved(body);
+        }
     }
 
     private void MarkMoved(RigidBody body)
@@ -192,7 +199,7 @@ public sealed class PhysicsModule : EngineModule
         _movers.Add(body);
     }
 
-    private bool Moved(RigidBody body) => body.IsActive || body.Tag switch
+    private bool Moved(RigidBody body) => (body.IsActive && body.MotionType != MotionType.Static) || body.Tag switch
     {
         Rigidbody rb => rb.MovedStep == _stepIndex,
         Collider c => c.MovedStep == _stepIndex,
@@ -437,7 +444,7 @@ public sealed class PhysicsModule : EngineModule
         _shapes[shape.ShapeId] = shape;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
-        if (c.isTrigger) _triggers.Add(c);
+        if (c.isTrigger) AddTrigger(c);
         if (rb is not null) RefreshMass(rb);
         else ApplyMaterial(c.OwnBody!, c);
     }
@@ -471,7 +478,19 @@ public sealed class PhysicsModule : EngineModule
         c.Dirty = false;
         RemoveAt(_colliders, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
         c.RegistryIndex = -1;
-        if (c.isTrigger) _triggers.Remove(c);
+        if (c.isTrigger) RemoveTrigger(c);
+    }
+
+    private void AddTrigger(Collider c)
+    {
+        if (_triggers.Contains(c)) return;
+        _triggers.Add(c);
+        _triggerGrid.Stale = true;
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        if (_triggers.Remove(c)) _triggerGrid.Stale = true;
     }
 
     private void SyncDirtyBodies()
@@ -619,14 +638,8 @@ public sealed class PhysicsModule : EngineModule
     internal void TriggerFlagChanged(Collider c)
     {
         InvalidatePairs();
-        if (c.isTrigger)
-        {
-            if (!_triggers.Contains(c)) _triggers.Add(c);
-        }
-        else
-        {
-            _triggers.Remove(c);
-        }
+        if (c.isTrigger) AddTrigger(c);
+        else RemoveTrigger(c);
         if (c.Shape is { } shape)
         {
             WakeTouching(shape.RigidBody);
@@ -775,7 +788,8 @@ public sealed class PhysicsModule : EngineModule
 
     /// <summary>
     /// Our own trigger pass: the engine has no sensors, and its contact events misreport sleeping bodies. A pair
-    /// whose two bodies neither moved nor woke keeps its last result; a trigger nothing moved near keeps them all.
+    /// whose two bodies neither moved nor woke keeps its last result. Triggers standing still on bodies of their
+    /// own are told of the moving shapes through a grid; the others ask the engine's tree.
     /// </summary>
     private void FindTriggerPairs(bool withStay)
     {
@@ -787,9 +801,11 @@ public sealed class PhysicsModule : EngineModule
             if (withStay) _triggerPairs.RepeatStays(_events);
             return;
         }
+        if (!all) RouteMovers();
         _triggerPairs.Begin();
-        foreach (var trigger in _triggers)
+        for (var i = 0; i < _triggers.Count; i++)
         {
+            var trigger = _triggers[i];
             var hits = trigger.TriggerHits ??= new List<Collider>();
             var shape = trigger.Shape;
             if (shape is null || trigger.AttachedTo is { detectCollisions: false })
@@ -797,36 +813,51 @@ public sealed class PhysicsModule : EngineModule
                 hits.Clear();
                 continue;
             }
-            if (!all && Settled(shape, hits))
-            {
-                foreach (var o in hits) _triggerPairs.Add(trigger, o);
-                continue;
-            }
-            FindHits(trigger, shape, hits, testAll: all || Moved(shape.RigidBody));
+            var moved = Moved(shape.RigidBody);
+            if (_triggerGrid.IsResident(i) ? moved : !moved && TriggerGrid.Fits(trigger)) _triggerGrid.Stale = true;
+            if (!all && !moved && _triggerGrid.IsResident(i)) KeepAndAddRouted(trigger, shape, hits, _triggerGrid.Routed(i));
+            else FindHits(trigger, shape, hits, testAll: all || moved);
         }
         _triggerPairs.Finish(_events, withStay);
     }
 
-    private const int SettledMoverLimit = 16;
-
-    /// <summary>True when the trigger and all it overlapped stayed put and no mover came near.</summary>
-    private bool Settled(ColliderShape shape, List<Collider> hits)
+    private void RouteMovers()
     {
-        if (_movers.Count > SettledMoverLimit || Moved(shape.RigidBody)) return false;
-        foreach (var o in hits)
-        {
-            if (o.Shape is not { } other || Moved(other.RigidBody)) return false;
-        }
-        var box = shape.WorldBoundingBox;
+        _triggerGrid.Refresh(_triggers, _stillTrigger);
+        _triggerGrid.BeginRouting();
         foreach (var mover in _movers)
         {
             foreach (var s in mover.Shapes)
             {
-                if (!JBoundingBox.Disjoint(box, s.WorldBoundingBox)) return false;
+                if (s is ColliderShape cs) _triggerGrid.Route(cs);
             }
         }
-        return true;
     }
+
+    /// <summary>A still trigger: what it held that did not move stays, and the moving shapes near it are tested.</summary>
+    private void KeepAndAddRouted(Collider trigger, ColliderShape shape, List<Collider> hits, List<ColliderShape> routed)
+    {
+        var kept = 0;
+        for (var k = 0; k < hits.Count; k++)
+        {
+            var o = hits[k];
+            if (o.Shape is not { } other || Moved(other.RigidBody)) continue;
+            hits[kept++] = o;
+            _triggerPairs.Add(trigger, o);
+        }
+        hits.RemoveRange(kept, hits.Count - kept);
+        if (routed.Count == 0) return;
+        // Newcomers in the order their colliders joined, as from the tree below: callbacks run in creation order.
+        if (routed.Count > 1) routed.Sort(ByJoinOrder);
+        var box = shape.WorldBoundingBox;
+        var layer = LayerOf(trigger);
+        var axisBox = AxisBox.Of(shape);
+        foreach (var other in routed) TryHit(trigger, shape, hits, box, layer, axisBox, other, test: true);
+    }
+
+    private static readonly Comparison<ColliderShape> ByJoinOrder = static (a, b) => a.Owner.PhysicsId.CompareTo(b.Owner.PhysicsId);
+    private static readonly Comparison<IDynamicTreeProxy> ProxiesByJoinOrder = static (a, b) =>
+        (a is ColliderShape ca ? ca.Owner.PhysicsId : 0).CompareTo(b is ColliderShape cb ? cb.Owner.PhysicsId : 0);
 
     private void FindHits(Collider trigger, ColliderShape shape, List<Collider> hits, bool testAll)
     {
@@ -836,41 +867,48 @@ public sealed class PhysicsModule : EngineModule
         var axisBox = AxisBox.Of(shape);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
+        if (_candidates.Count > 1) _candidates.Sort(ProxiesByJoinOrder);
         foreach (var p in _candidates)
         {
-            if (p is not ColliderShape other || other == shape || other.RigidBody == shape.RigidBody) continue;
-            var o = other.Owner;
-            if (o.isTrigger && o.PhysicsId < trigger.PhysicsId) continue;
-            if (trigger.AttachedTo is null && o.AttachedTo is null) continue;
-            if (o.AttachedTo is { detectCollisions: false } || !LayersCollide(layer, LayerOf(o))) continue;
-            var a = shape.RigidBody;
-            var b = other.RigidBody;
-            bool overlap;
-            if (testAll || Moved(b))
+            if (p is ColliderShape other) TryHit(trigger, shape, hits, box, layer, axisBox, other, testAll || Moved(other.RigidBody));
+        }
+    }
+
+    /// <summary>Records the pair when the other shape counts for the trigger and overlaps it (or did, untested).</summary>
+    private void TryHit(Collider trigger, ColliderShape shape, List<Collider> hits, in JBoundingBox box, int layer, AxisBox? axisBox, ColliderShape other, bool test)
+    {
+        if (other == shape || other.RigidBody == shape.RigidBody) return;
+        var o = other.Owner;
+        if (o.isTrigger && o.PhysicsId < trigger.PhysicsId) return;
+        if (trigger.AttachedTo is null && o.AttachedTo is null) return;
+        if (o.AttachedTo is { detectCollisions: false } || !LayersCollide(layer, LayerOf(o))) return;
+        bool overlap;
+        if (test)
+        {
+            // The tree answers with its enlarged boxes; the exact ones rule most candidates out cheaply.
+            if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) return;
+            if (axisBox?.Overlaps(other) is { } quick)
             {
-                // The tree answers with its enlarged boxes; the exact ones rule most candidates out cheaply.
-                if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) continue;
-                if (axisBox?.Overlaps(other) is { } quick)
-                {
-                    overlap = quick;
-                }
-                else
-                {
-                    var oa = a.Orientation;
-                    var ob = b.Orientation;
-                    var pa = a.Position;
-                    var pb = b.Position;
-                    overlap = NarrowPhase.Overlap(shape, other, oa, ob, pa, pb);
-                }
+                overlap = quick;
             }
             else
             {
-                overlap = _triggerPairs.HadPair(trigger, o);
+                var a = shape.RigidBody;
+                var b = other.RigidBody;
+                var oa = a.Orientation;
+                var ob = b.Orientation;
+                var pa = a.Position;
+                var pb = b.Position;
+                overlap = NarrowPhase.Overlap(shape, other, oa, ob, pa, pb);
             }
-            if (!overlap) continue;
-            hits.Add(o);
-            _triggerPairs.Add(trigger, o);
         }
+        else
+        {
+            overlap = _triggerPairs.HadPair(trigger, o);
+        }
+        if (!overlap) return;
+        hits.Add(o);
+        _triggerPairs.Add(trigger, o);
     }
 
     /// <summary>Solid contacts from the engine's contact store, which keeps sleeping contacts too.</summary>

@@ -9,7 +9,8 @@ public sealed class Texture2D : Texture
 {
     private readonly int _width;
     private readonly int _height;
-    private readonly byte[] _rgba;
+    private byte[]? _painted;
+    private Func<Color[]>? _paint;
 
     public Texture2D(int width, int height)
     {
@@ -20,8 +21,37 @@ public sealed class Texture2D : Texture
         }
         _width = width;
         _height = height;
-        _rgba = new byte[width * height * 4];
+        _painted = new byte[width * height * 4];
         name = "Texture2D";
+    }
+
+    /// <summary>A texture painted the first time its pixels are read or written (drawn, sampled, edited).</summary>
+    public static Texture2D Deferred(int width, int height, Func<Color[]> paint)
+    {
+        var tex = new Texture2D(width, height, deferred: true);
+        tex._paint = paint;
+        return tex;
+    }
+
+    // Validated by the caller's sizes; the pixels come later.
+    private Texture2D(int width, int height, bool deferred)
+    {
+        _width = Math.Max(width, 1);
+        _height = Math.Max(height, 1);
+        name = "Texture2D";
+    }
+
+    private byte[] _rgba
+    {
+        get
+        {
+            if (_painted is { } done) return done;
+            _painted = new byte[_width * _height * 4];
+            var paint = _paint!;
+            _paint = null;
+            SetPixels(paint());
+            return _painted;
+        }
     }
 
     public override int width => _width;

@@ -181,17 +181,20 @@ public sealed class Sprite : Object
         return s;
     }
 
-    private static Texture2D NewTexture(int width, int height) => new(width, height)
+    private static Texture2D NewTexture(int width, int height) => Styled(new Texture2D(width, height));
+
+    private static Texture2D Styled(Texture2D tex)
     {
-        wrapMode = TextureWrapMode.Clamp,
-        filterMode = FilterMode.Bilinear,
-        name = "Sprite",
-    };
+        tex.wrapMode = TextureWrapMode.Clamp;
+        tex.filterMode = FilterMode.Bilinear;
+        tex.name = "Sprite";
+        return tex;
+    }
 
     private static Sprite FromShapes(int width, int height, Vector4 border, params IconShape[] shapes)
     {
-        var tex = NewTexture(width, height);
-        tex.SetPixels(SpriteRasterizer.Paint(width, height, shapes));
+        // Painted when first drawn: most pictures are not on screen at start, some never.
+        var tex = Styled(Texture2D.Deferred(width, height, () => SpriteRasterizer.Paint(width, height, shapes)));
         tex.Apply();
         return new Sprite(tex, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), 100f, border, null, null);
     }

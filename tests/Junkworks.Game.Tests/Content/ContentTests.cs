@@ -113,7 +113,7 @@ public sealed class ContentTests : IDisposable
             new[]
             {
                 "upgradeInfoPrefab", "scrapPrefabs", "finalProductPrefabs", "craneUpgradeParticle",
-                "powerUpgradeParticle", "craneChangeParticle", "craneChangeAura", "_collectableParticles", "_collectableFlare",
+                "powerUpgradeParticle", "craneChangeParticle", "craneChangeAura",
             },
             Singleton<Resource>.Instance.UnsetFields());
     }

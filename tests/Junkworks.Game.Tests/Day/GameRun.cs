@@ -17,10 +17,16 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="change">Design data as the test wants it.</param>
     /// <param name="setup">Registrations after the game's own, which they may replace.</param>
+    /// <param name="firstDayTasks">
+    /// The first day's task list; every other day has none, so a day's main tasks are done as it starts and its
+    /// next-day button comes at once.
+    /// </param>
     /// <param name="clock">The wall clock; the system's when none is given.</param>
-    public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null, IClock? clock = null)
+    public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null,
+        IReadOnlyList<TaskContent>? firstDayTasks = null, IClock? clock = null)
     {
         var content = ContentLoader.Load();
+        content = content with { Tasks = OnlyFirstDay(content.Tasks, firstDayTasks ?? []) };
         if (change is not null) content = change(content);
         Content = content;
         Host = HeadlessHost.Create(new HostOptions
@@ -174,6 +180,12 @@ internal sealed class GameRun : IDisposable
         var snapshot = Snapshot?.Invoke();
         _timeline.Add(snapshot is null ? message : $"{message} [{snapshot}]");
     }
+
+    private static TasksContent OnlyFirstDay(TasksContent tasks, IReadOnlyList<TaskContent> firstDay) =>
+        new(tasks.Locations.Select((l, li) => l with
+        {
+            Days = l.Days.Select((_, d) => li == 0 && d == 0 ? firstDay : (IReadOnlyList<TaskContent>)[]).ToList(),
+        }).ToList());
 
     public void Dispose()
     {

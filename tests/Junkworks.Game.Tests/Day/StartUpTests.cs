@@ -47,7 +47,7 @@ public sealed class StartUpTests
         {
             var look = content.Levels.Looks[0];
             var changed = content with { Levels = content.Levels with { Looks = [look with { Scene = late }, .. content.Levels.Looks.Skip(1)] } };
-            SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(changed, ContentLoader.LoadWorld()));
+            SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(changed, ContentLoader.LoadWorld(), ContentLoader.LoadVehicles()));
         });
         run.Snapshot = () => $"f{Time.frameCount}";
         run.Start();

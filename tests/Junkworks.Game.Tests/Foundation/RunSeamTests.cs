@@ -24,6 +24,12 @@ public sealed class RunSeamTests
         ["SoundBank.Recipes"] = "how each sound is made",
         ["TextTables.StrictUtf8"] = "how text tables are decoded",
         ["ContentLoader.JunkKinds"] = "the names of the junk kinds",
+        ["ContentLoader.DrivableKinds"] = "the names of the vehicle kinds",
+        ["AndroidNotificationsController.Permissions"] = "the permission names asked for, never written",
+        ["NativeNotificationsController.ComeBackSpans"] = "the fixed call-back spans, never written",
+        ["VideoMode.Default"] = "an immutable record",
+        ["ContentLoader.TaskIcons"] = "the names of the task icons",
+        ["ContentLoader.PercentKinds"] = "the task kinds counted in percent",
         ["SoundBank.Made"] = "a cache of synthesised clips: the same samples in every run, tied to no host",
     };
 

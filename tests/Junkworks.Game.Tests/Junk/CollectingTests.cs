@@ -123,6 +123,26 @@ public sealed class CollectingTests : IDisposable
     }
 
     [Fact]
+    public void Another_kinds_level_leaves_the_bolt_counts_and_the_index_as_they_are()
+    {
+        Item<GoldBolt>("gold", Vector3.Zero, 1f, 90, active: false);
+        Item<GoldBolt>("heavy gold", new Vector3(5f, 0f, 0f), 4f, 91, active: false);
+        Item<BlueBolt>("blue", new Vector3(10f, 0f, 0f), 1f, 92, active: false);
+        Item<MetalJunk>("metal", new Vector3(15f, 0f, 0f), 3f, 93, active: false);
+        _host.Step();
+
+        JunkSorter.OnUpgrade(1, typeof(BlenderDriver));
+        JunkSorter.OnUpgrade(1, typeof(SawDriver));
+
+        Assert.Equal((2, 0, 0), (JunkSorter.GoldBoltCount, JunkSorter.BlueBoltCount, JunkSorter.GreenBoltCount));
+        JunkSorter.OnUpgrade(1, typeof(CraneDriver));
+        JunkSorter.OnUpgrade(2, typeof(CraneDriver));
+        // The heavy bolt and the metal wait under their own classes, once each.
+        Assert.Equal((1, 1), (JunkSorter.GoldBoltCount, JunkSorter.GetCount(typeof(MetalJunk))));
+        Assert.Equal(["metal", "heavy gold"], JunkSorter.GetAllPassiveJunk().Select(i => i.name).Order(StringComparer.Ordinal).Reverse());
+    }
+
+    [Fact]
     public void The_booster_end_takes_back_exactly_what_it_made_available()
     {
         var light = Item<MetalJunk>("light", Vector3.Zero, 1f, 70, active: false);
@@ -173,7 +193,86 @@ public sealed class CollectingTests : IDisposable
         Assert.False(PlayerPrefs.HasKey("0_diamond"));
     }
 
+    [Theory]
+    [InlineData(1, 19, false)]
+    [InlineData(1, 20, true)]
+    [InlineData(2, 0, true)]
+    public void Arriving_junk_gives_a_diamond_one_time_in_a_hundred_except_early_on_the_first_day(int day, int percent, bool chance)
+    {
+        PlayerPrefs.SetInt("currentLevel", day);
+        // 99 of the day's 100 weight units lie here, so each delivered unit is one percent.
+        Item<MetalJunk>("heap", new Vector3(50f, 0f, 0f), 99f, 0);
+        var junk = Item<MetalJunk>("junk", Vector3.Zero, 1f, 0);
+        _host.Step();
+        LevelProgress.OnCollected(typeof(MetalJunk), percent, 1);
+        var created = 0;
+        DiamondGenerator.SubscribeToCreate((_, _) => created++);
+
+        for (var i = 0; i < 3000; i++) DiamondGenerator.CheckProbability(junk);
+
+        Assert.Equal(percent, LevelProgress.ProgressPercent);
+        if (chance) Assert.InRange(created, 15, 50);
+        else Assert.Equal(0, created);
+        Assert.Equal(created, DiamondGenerator.CreatedDiamondCount);
+    }
+
+    [Fact]
+    public void A_food_item_sends_its_parts_one_a_frame_in_insertion_order_and_then_flies_itself()
+    {
+        var go = new GameObject("food");
+        go.SetActive(false);
+        var partsModel = new GameObject("parts");
+        partsModel.transform.SetParent(go.transform, false);
+        foreach (var d in new[] { 5f, 3f, 7f })
+        {
+            var part = new GameObject($"part{d}");
+            part.transform.SetParent(partsModel.transform, false);
+            part.transform.localPosition = new Vector3(d, 0f, 0f);
+        }
+        var food = go.AddComponent<FoodJunk>();
+        food._partsModel = partsModel;
+        food.collectableData._weight = 1f;
+        go.SetActive(true);
+        var collector = FakeCollector.At(new Vector3(0f, 0f, 0f), 10f);
+        _host.Step();
+        var parts = food.parts.ToList();
+        var gone = new List<string>();
+        var arrived = -1;
+
+        food.Collect(collector, _ => arrived = gone.Count);
+        for (var frame = 0; frame < 40 && arrived < 0; frame++)
+        {
+            _host.Step();
+            foreach (var part in parts.Where(p => p.IsDestroyed && !gone.Contains(p.name))) gone.Add(part.name);
+        }
+
+        Assert.Equal(["part3", "part7", "part5"], gone);
+        Assert.Equal(3, arrived);
+    }
+
+    // 0 s offered, snapping · 0.19 s not yet on the cargo list · 0.25 s on it, inside the magnet's box
+    [Fact]
+    public void Metal_junk_snaps_into_the_collectors_box_in_a_fifth_of_a_second()
+    {
+        var junk = Item<MetalJunk>("junk", new Vector3(0.9f, 0f, 0.9f), 1f, 81);
+        var collector = FakeCollector.At(new Vector3(0f, 0f, 0f), 10f);
+        _host.Step();
+        collector.transform.position = new Vector3(0f, 0f, 0f);
+
+        _host.StepSeconds(0.19f);
+        Assert.True(junk.Collected);
+        Assert.Empty(collector.AllCollectedItems);
+        _host.StepSeconds(0.06f);
+
+        Assert.Equal([junk], collector.AllCollectedItems);
+        Assert.Equal(collector.transform, junk.transform.parent);
+        var local = junk.transform.localPosition;
+        Assert.All(new[] { local.X, local.Y, local.Z }, v => Assert.InRange(v, -1f, 1f));
+    }
+
     private sealed class CraneDriver;
 
     private sealed class SawDriver;
+
+    private sealed class BlenderDriver;
 }

@@ -24,6 +24,12 @@ internal sealed class FakeCollector : CollectorTrigger
         return collector;
     }
 
+    public VehicleTool? Tool;
+
+    public override VehicleTool? CurrentTool() => Tool;
+
+    public override void SetTool(VehicleTool tool) => Tool = Instantiate(tool, transform);
+
     public override void OnReset() => _allCollectedItems.Clear();
 
     public override void ForceDropBeforeDestroy()

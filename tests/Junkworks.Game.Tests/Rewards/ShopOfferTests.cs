@@ -30,7 +30,8 @@ public sealed class ShopOfferTests : IDisposable
         var run = new GameRun(_store, clock: _clock);
         run.Start();
         run.UntilDayPrepared();
-        Videos.Available = true;
+        run.StepUntil(() => Videos.Initialized, what: "the ad service");
+        Videos.Fill = true;
         return run;
     }
 
@@ -40,7 +41,14 @@ public sealed class ShopOfferTests : IDisposable
         _run = Launch();
     }
 
-    private static RecordingRewardedVideos Videos => (RecordingRewardedVideos)GameServices.Current.Videos;
+    private static RecordingAdMediation Videos => (RecordingAdMediation)GameServices.Current.Ads;
+
+    private void Watch()
+    {
+        Videos.Reward();
+        Videos.Close();
+        _run.Host.StepFrames(2);
+    }
 
     private static ShopItemRVDiamond Item => Object.FindObjectOfType<ShopItemRVDiamond>(includeInactive: true)!;
 
@@ -75,8 +83,7 @@ public sealed class ShopOfferTests : IDisposable
     {
         Item.OnButtonSelect();
         Item.OnButtonSelect();
-        Videos.Reward();
-        _run.Host.Step();
+        Watch();
     }
 
     private void ClockTo(DateTime utc)
@@ -98,8 +105,7 @@ public sealed class ShopOfferTests : IDisposable
         Assert.Equal(10, burst.Diamonds.Count);
 
         Item.OnButtonSelect();
-        Videos.Reward();
-        _run.Host.Step();
+        Watch();
         Assert.Equal(30, Diamonds);
         Assert.Equal("Wait 20 wait 04:00:00, badge plain", Row());
 
@@ -151,8 +157,7 @@ public sealed class ShopOfferTests : IDisposable
     private void TakeFreeAndVideoAgain()
     {
         Item.OnButtonSelect();
-        Videos.Reward();
-        _run.Host.Step();
+        Watch();
         Assert.Equal("Wait 20 wait 04:00:00, badge plain", Row());
     }
 
@@ -173,8 +178,7 @@ public sealed class ShopOfferTests : IDisposable
 
         Item.OnButtonSelect();
         Item.OnButtonSelect();
-        Videos.Reward();
-        _run.Host.Step();
+        Watch();
         _clock.Set(At(12, 8, 0));
         Restart();
         Assert.Equal("Free 10 free, badge diamond", Row());
@@ -186,14 +190,15 @@ public sealed class ShopOfferTests : IDisposable
     {
         OpenShop();
         Item.OnButtonSelect();
-        Videos.Available = false;
+        Videos.Fill = false;
         Item.OnButtonSelect();
-        Assert.Equal(1, Videos.Requests);
+        Assert.Equal(0, Videos.Shows);
         Assert.Equal("RV 20 video, badge diamond", Row());
 
-        Videos.Available = true;
+        Videos.Fill = true;
         Item.OnButtonSelect();
-        Videos.CloseWithoutReward();
+        Assert.Equal(1, Videos.Shows);
+        Videos.Close();
         _run.Host.StepSeconds(1.5f);
         Assert.Equal("RV 20 video, badge diamond", Row());
         Assert.Equal(10, Diamonds);

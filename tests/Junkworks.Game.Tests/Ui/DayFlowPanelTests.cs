@@ -28,7 +28,8 @@ public sealed class DayFlowPanelTests
 
     /// <summary>
     /// Steps: "none" presses take with no video ready, "take" presses take and a video starts, "reward" is that
-    /// video granting its reward, "close" is it closing without one, "lose" presses the lose button. The weight
+    /// video granting its reward and closing, "close" is it closing without one and its reward window passing,
+    /// "lose" presses the lose button. The weight
     /// left is 10 at coefficient 3, so a granted offer pays 30.
     /// </summary>
     [Theory]
@@ -48,7 +49,8 @@ public sealed class DayFlowPanelTests
         var panel = stage.Build(PanelBuilders.EndDay);
         stage.Host.Step();
         var closed = 0;
-        var videos = (RecordingRewardedVideos)GameServices.Current.Videos;
+        var videos = (RecordingAdMediation)GameServices.Current.Ads;
+        Assert.True(stage.Host.StepUntil(() => videos.Initialized, 10));
         panel.Show(10, () => closed++);
         stage.Host.StepSeconds(0.4f);
 
@@ -57,18 +59,20 @@ public sealed class DayFlowPanelTests
             switch (step)
             {
                 case "none":
-                    videos.Available = false;
+                    videos.Fill = false;
                     stage.Press(panel.btnTake!);
                     break;
                 case "take":
-                    videos.Available = true;
+                    videos.Fill = true;
                     stage.Press(panel.btnTake!);
                     break;
                 case "reward":
                     videos.Reward();
+                    videos.Close();
                     break;
                 case "close":
-                    videos.CloseWithoutReward();
+                    videos.Close();
+                    stage.Host.StepSeconds(1.1f);
                     break;
                 case "lose":
                     stage.Press(panel.btnLose!);

@@ -18,12 +18,14 @@ internal sealed class UiStage : IDisposable
     private readonly bool _cheat;
     private readonly int _profit;
 
-    public UiStage(bool cheat = false, int profit = 1, string? language = null)
+    public UiStage(bool cheat = false, int profit = 1, string? language = null, string? storePath = null, IClock? clock = null)
     {
         _cheat = cheat;
         _profit = profit;
         Host = HeadlessHost.Create(new HostOptions
         {
+            StorePath = storePath,
+            Clock = clock,
             Setup = h =>
             {
                 if (language is not null) h.Device.SetLanguageOverride(language);
@@ -58,6 +60,8 @@ internal sealed class UiStage : IDisposable
             new GameObject("AudioMasterController").AddComponent<AudioMasterController>();
             new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
             new GameObject("Analytics").AddComponent<Analytics>();
+            new GameObject("GoogleConsentFlowHandler").AddComponent<GoogleConsentFlowHandler>();
+            new GameObject("IronSourceAds").AddComponent<IronSourceAds>();
             new GameObject("HapticsManager").AddComponent<HapticsManager>();
             Canvas = UiBuilder.Canvas("Canvas", 0).transform;
             built = build(Canvas);

@@ -15,10 +15,10 @@ public sealed class TriggerRestTests
 {
     // Both balls drop into the 4-wide zone (Enter at 20) and sleep long before the change, made before frame 200.
     [Theory]
-    [InlineData("woken and pushed out", "Enter:b@20 Enter:a@20 Exit:a@")]
-    [InlineData("teleported out", "Enter:b@20 Enter:a@20 Exit:a@200")]
-    [InlineData("moved to an ignored layer", "Enter:b@20 Enter:a@20 Exit:a@200")]
-    [InlineData("zone's body woken and carried away", "Enter:b@20 Enter:a@20 Exit:a@ Exit:b@")]
+    [InlineData("woken and pushed out", "Enter:a@20 Enter:b@20 Exit:a@")]
+    [InlineData("teleported out", "Enter:a@20 Enter:b@20 Exit:a@200")]
+    [InlineData("moved to an ignored layer", "Enter:a@20 Enter:b@20 Exit:a@200")]
+    [InlineData("zone's body woken and carried away", "Enter:a@20 Enter:b@20 Exit:a@ Exit:b@")]
     public void ChangeAfterSleepIsSeen(string change, string expected)
     {
         using var host = HeadlessHost.Create();

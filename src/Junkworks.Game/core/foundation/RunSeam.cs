@@ -31,6 +31,9 @@ public static class RunSeam
         (typeof(DiamondGenerator), DiamondGenerator.ResetStatics),
         (typeof(Coin), Coin.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
+        (typeof(Analytics), Analytics.ResetStatics),
+        (typeof(GoogleConsentFlowHandler), GoogleConsentFlowHandler.ResetStatics),
+        (typeof(NativeReview), NativeReview.ResetStatics),
         (typeof(Haptic), Haptic.ResetStatics),
         (typeof(HapticsManager), () =>
         {

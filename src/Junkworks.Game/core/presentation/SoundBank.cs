@@ -113,15 +113,40 @@ public static class SoundBank
             Debug.LogError($"SoundBank: there is no sound called '{name}'; a silent clip stands in.");
             return ToClip(name, Silence(0.05f));
         }
-        clip = ToClip(name, recipe.Build());
+        clip = AudioClip.CreateDeferred(name, recipe.Build);
         Made[name] = clip;
         return clip;
     }
 
-    /// <summary>Builds every sound now, so that none is made in the middle of play.</summary>
+    /// <summary>
+    /// Names every sound now and has a worker make their samples, so that start-up does not wait for them and
+    /// play seldom does; a sound needed before the worker reached it is made on the spot.
+    /// </summary>
     public static void Prepare()
     {
-        foreach (var name in Recipes.Keys) Get(name);
+        var clips = new List<AudioClip>(Recipes.Count);
+        foreach (var name in Recipes.Keys) clips.Add(Get(name));
+        if (clips.TrueForAll(c => c.IsMade)) return;
+        var worker = new Thread(() =>
+        {
+            foreach (var c in clips)
+            {
+                try
+                {
+                    c.MakeNow();
+                }
+                catch (Exception)
+                {
+                    // The clip keeps the failure and raises it where it is used, on the main thread.
+                }
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Sound synthesis",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        worker.Start();
     }
 
     /// <summary>The game's mixer: Master with an interface group and an effect group whose level is "sfx_Volume".</summary>

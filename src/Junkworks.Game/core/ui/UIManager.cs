@@ -94,6 +94,10 @@ public sealed class UIManager : ScriptBehaviour
         }
     }
 
+    /// <summary>The start panel is on screen and fully faded in (the heads time their start-up by it).</summary>
+    public bool StartPanelUp => startPanel.Exists() && startPanel.gameObject.activeInHierarchy &&
+        (!startPanel.canvasGroup.Exists() || startPanel.canvasGroup.alpha >= 0.99f);
+
     /// <summary>Behind every load fade; it also re-arms the touch that starts the day.</summary>
     public void ShowStartPanel()
     {

@@ -47,6 +47,9 @@ public sealed class InputControl : Singleton<InputControl>
 
     public void InputsTempChange(bool enable) => _enable = enable;
 
+    /// <summary>Touches reach the receivers; a pop-up that switches input off puts this back when it closes.</summary>
+    public bool InputsOn => _enable;
+
     public void HandlerLastStartPos(Vector3 position) => _handlerLastStartPos = position;
 
     public void ResetFirstTouch() => firstTouch = true;

@@ -1,3 +1,5 @@
+using Junkworks.Platform.Storage;
+
 namespace Junkworks.Game.Services;
 
 /// <summary>
@@ -6,11 +8,23 @@ namespace Junkworks.Game.Services;
 /// </summary>
 public sealed class GameServices
 {
+    /// <summary>Stored settings the desktop reads when no command-line flag chose.</summary>
+    internal const string VideoModeKey = "Services.VideoMode";
+    internal const string ConsentKey = "Services.Consent";
+
     public static GameServices Current { get; internal set; } = new();
 
     public IAnalyticsSink Analytics { get; set; } = new RecordingAnalyticsSink();
 
-    public IRewardedVideoService Videos { get; set; } = new RecordingRewardedVideos();
+    public IRemoteSettings RemoteSettings { get; set; } = new StandInRemoteSettings();
+
+    public IAttributionService Attribution { get; set; } = new AnalyticsSinkAttribution();
+
+    public IAttributionConnector AttributionConnector { get; set; } = new AnalyticsSinkAttribution();
+
+    public IConsentService Consent { get; set; } = new StandInConsentService();
+
+    public IAdMediation Ads { get; set; } = new RecordingAdMediation();
 
     public INotificationSink Notifications { get; set; } = new RecordingNotificationSink();
 
@@ -20,16 +34,18 @@ public sealed class GameServices
 
     /// <summary>
     /// Files next to the settings store (none without a data folder: events are then kept in memory only);
-    /// links go through the device's own opener.
+    /// links go through the device's own opener. The video mode and the consent outcome come from the flags
+    /// when given, else from the stored settings.
     /// </summary>
-    public void UseDesktopServices(string? dataFolder, IClock clock)
+    public void UseDesktopServices(string? dataFolder, IClock clock, string? videoMode = null, string? consent = null)
     {
         if (dataFolder is not null)
         {
             Analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics.log"), clock);
-            Notifications = new LogFileNotificationSink(Path.Combine(dataFolder, "notifications.log"));
+            Notifications = new ScheduleFileNotificationSink(Path.Combine(dataFolder, "notifications.txt"));
         }
-        Videos = new NoRewardedVideos();
+        Ads = new SimulatedAdMediation(VideoMode.Parse(videoMode ?? PlayerPrefs.GetString(VideoModeKey, string.Empty)));
+        Consent = new StandInConsentService(StandInConsentService.Parse(consent ?? PlayerPrefs.GetString(ConsentKey, string.Empty)));
         Review = new NoReviewSink();
         Haptics = new NoHapticsSink();
     }

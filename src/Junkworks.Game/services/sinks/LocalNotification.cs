@@ -1,4 +1,11 @@
 namespace Junkworks.Game.Services;
 
-/// <summary>A notification scheduled to call the player back.</summary>
-public sealed record LocalNotification(string Channel, string Title, string Text, DateTime FireAtLocal);
+/// <summary>A notification scheduled to call the player back; <see cref="Asset"/> names the texts it came from.</summary>
+public sealed record LocalNotification(
+    string Asset,
+    string Channel,
+    string Title,
+    string Text,
+    string SmallIcon,
+    string LargeIcon,
+    DateTime FireAtLocal);

@@ -2,5 +2,5 @@ public class BlueBolt : Bolt
 {
     protected override Currency? BoundCurrency(GameManager game) => game.BlueMoney;
 
-    protected override void CountInTask(TaskManager tasks) => tasks.CheckBlueBoltCollectTask(1);
+    protected override void ColourSteps(TaskManager tasks) => tasks.CheckBlueBoltCollectTask(1);
 }

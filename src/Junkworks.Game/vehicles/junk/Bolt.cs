@@ -12,8 +12,8 @@ public abstract class Bolt : Goods
     /// <summary>The colour's wallet currency.</summary>
     protected abstract Currency? BoundCurrency(GameManager game);
 
-    /// <summary>The colour's own bolt task.</summary>
-    protected abstract void CountInTask(TaskManager tasks);
+    /// <summary>The colour's own steps once the bolt has paid: its bolt task, and for gold the tutorial step.</summary>
+    protected abstract void ColourSteps(TaskManager tasks);
 
     protected override void CollectProcess(ICollector? collector, Action<Collectable>? callback)
     {
@@ -21,7 +21,7 @@ public abstract class Bolt : Goods
         currency?.Add(1, false);
         Haptic.Heavy();
         Singleton<AudioMasterController>.Instance.ClaimGoods(0f);
-        CountInTask(Singleton<TaskManager>.Instance);
+        ColourSteps(Singleton<TaskManager>.Instance);
         // Taken without a collector (the day-end button, a reward) a bolt does not fly; it goes at once.
         if (collector is null) Destroy(gameObject);
     }

@@ -5,7 +5,7 @@ using Junkworks.Platform.Physics;
 /// whatever its load, and keeps the vehicle's cargo list that the lines credit on delivery. The kinds add their
 /// own junk and capacity test.
 /// </summary>
-public abstract class CollectorTrigger : ScriptBehaviour, ICollector
+public abstract class CollectorTrigger : ScriptBehaviour, ICollector, IPickUpTrigger
 {
     [NonSerialized] internal List<Collectable> _allCollectedItems = new();
     internal BoxCollider? _collectorCollider;
@@ -16,6 +16,9 @@ public abstract class CollectorTrigger : ScriptBehaviour, ICollector
     public Transform GetTransform() => transform;
 
     public Collider? GetCollider() => _collectorCollider;
+
+    /// <summary>The installed tool.</summary>
+    public abstract VehicleTool? CurrentTool();
 
     /// <summary>Empties the cargo and the kind's load state.</summary>
     public abstract void OnReset();
@@ -29,6 +32,20 @@ public abstract class CollectorTrigger : ScriptBehaviour, ICollector
     {
     }
 
+    /// <summary>Only collect-radius levels concern the trigger.</summary>
+    public virtual void Upgrade(UpgradeProperty property)
+    {
+        if (property is UpgradeCollectRadius radius) UpgradeRadius(radius);
+    }
+
+    public virtual void UpgradeRadius(UpgradeCollectRadius radius)
+    {
+        if (radius.EvolveProperty is ToolEvolveProperty step) SetTool(step);
+    }
+
+    /// <summary>Puts a copy of the tool template on the vehicle.</summary>
+    public abstract void SetTool(VehicleTool tool);
+
     public abstract void ForceDropBeforeDestroy();
 
     protected override void Awake() => _allCollectedItems = new List<Collectable>();
@@ -36,6 +53,17 @@ public abstract class CollectorTrigger : ScriptBehaviour, ICollector
     public void InitCollectorTrigger(BoxCollider trigger) => _collectorCollider = trigger;
 
     public void TriggerState(bool state) => _triggerState = state;
+
+    /// <summary>A level whose tool is already installed keeps it; another replaces it.</summary>
+    public void SetTool(ToolEvolveProperty step)
+    {
+        var template = step.ToolPrefab;
+        if (!template.Exists()) return;
+        var current = CurrentTool();
+        if (current.Exists() && current.ID == template.ID) return;
+        if (current.Exists()) Destroy(current.gameObject);
+        SetTool(template);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -2,5 +2,5 @@ public class GreenBolt : Bolt
 {
     protected override Currency? BoundCurrency(GameManager game) => game.GreenMoney;
 
-    protected override void CountInTask(TaskManager tasks) => tasks.CheckGreenBoltCollectTask(1);
+    protected override void ColourSteps(TaskManager tasks) => tasks.CheckGreenBoltCollectTask(1);
 }

@@ -9,6 +9,7 @@ public class MetalJunk : Collectable
 
     protected override void CollectProcess(ICollector? collector, Action<Collectable>? callback)
     {
+        Singleton<TutorController>.Instance.Complete(TutorController.TutorType.CollectJunk, Singleton<Analytics>.Instance.FirstJunkCollect);
         if (collector is null) return;
         var box = collector.GetCollider();
         var into = collector.GetTransform();

@@ -1,0 +1,3 @@
+namespace Junkworks.Game.Content;
+
+public sealed record CurveKeyContent(float Time, float Value);

@@ -1,0 +1,3 @@
+namespace Junkworks.Game.Content;
+
+public sealed record TaskRewardContent(int Amount, string Type);

@@ -1,0 +1,3 @@
+namespace Junkworks.Game.Content;
+
+public sealed record TrunkLevelContent(string Name, int Price, float Size, float Bar);

@@ -1,0 +1,4 @@
+public sealed partial class Analytics
+{
+    public delegate void OnRemoteUpdate(string value);
+}

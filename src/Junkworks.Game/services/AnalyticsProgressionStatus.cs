@@ -1,0 +1,5 @@
+public enum AnalyticsProgressionStatus
+{
+    Start = 1,
+    Complete = 2,
+}
