@@ -25,16 +25,46 @@ internal static class LocationScene
 
         var models = new JunkModels(junk.Models);
         var days = junk.Locations.FirstOrDefault(l => l.Scene == location.Scene)?.Days ?? [];
+        var marker = Shapes.Paint("TutorMarker", new Color(0.3f, 0.95f, 0.4f));
+        settings._tutorPointGroups = new List<TutorPointGroup>();
         for (var day = 0; day < location.Days; day++)
         {
             var dayRoot = new GameObject($"Day_{day + 1}");
             dayRoot.transform.SetParent(root.transform, false);
             dayRoot.AddComponent<JunkCounter>();
-            if (day < days.Count) Place(dayRoot.transform, days[day], models, Tiles(layout, day, tileSize), tileSize);
+            var tiles = Tiles(layout, day, tileSize);
+            if (day < days.Count) Place(dayRoot.transform, days[day], models, tiles, tileSize);
+            settings._tutorPointGroups.Add(day == 0 ? FirstDayTutor(dayRoot.transform, tiles, tileSize, marker) : new TutorPointGroup());
             settings.days.Add(dayRoot);
             settings._dailyTaskDataList.Add(TaskLists.Day(tasks, day));
             PowerUpBuilder.Boxes(firstGlobalDay + day, Tiles(layout, day, tileSize), tileSize);
         }
+    }
+
+    /// <summary>
+    /// The crane's first loop: pick up junk, drop it at the metal line by the depot, take a bolt, and then the
+    /// upgrade zone beside the depot.
+    /// </summary>
+    private static TutorPointGroup FirstDayTutor(Transform day, List<Vector3> spots, float tileSize, Material marker)
+    {
+        var group = new TutorPointGroup();
+        void Point(TutorController.TutorType type, int priority, Vector3 at)
+        {
+            var go = new GameObject($"Tutor_{type}");
+            go.transform.SetParent(day, false);
+            go.transform.localPosition = at;
+            Shapes.Make(PrimitiveType.Cylinder, "Marker", go.transform, new Vector3(0f, 0.05f, 0f), new Vector3(2.2f, 0.05f, 2.2f), marker);
+            var point = go.AddComponent<TutorPoint>();
+            point.type = type;
+            point.priority = priority;
+            group._tasks.Add(point);
+        }
+
+        if (spots.Count > 0) Point(TutorController.TutorType.CollectJunk, 1, spots[0]);
+        Point(TutorController.TutorType.DropToShredder, 2, new Vector3(-tileSize * 0.5f, 0f, 0f));
+        if (spots.Count > 1) Point(TutorController.TutorType.CollectScrew, 3, spots[1]);
+        Point(TutorController.TutorType.UpgradeZone, 4, new Vector3(tileSize, 0f, 0f));
+        return group;
     }
 
     private static void Place(Transform dayRoot, JunkDayContent day, JunkModels models, List<Vector3> tiles, float tileSize)

@@ -30,6 +30,8 @@ internal sealed class MainCanvas
         // loading cover and the pop-ups, and the fade over everything.
         shell.startPanel = Start();
         shell.gameplayPanel = PanelBuilders.Gameplay(_root, PanelBuilders.StageStripPriority(content.Interface));
+        BoosterPanel = BoosterStrip.Build(_root);
+        TutorHint = TutorBubble.Build((RectTransform)_root);
         shell.upgradePanel = Quiet<UpgradePanel>("UpgradePanel");
         var (full, overload, enough) = PanelBuilders.Indicators(_root);
         shell.fullIndicatorUI = full;
@@ -63,6 +65,10 @@ internal sealed class MainCanvas
     public NextDayButton NextDayButton { get; }
 
     public TaskPanel TaskPanel { get; }
+
+    public RVBoosterPanel BoosterPanel { get; }
+
+    public TutorHint TutorHint { get; }
 
     private static GameObject Hidden(GameObject go)
     {

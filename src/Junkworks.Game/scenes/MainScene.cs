@@ -70,8 +70,8 @@ internal static class MainScene
         var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
         VehicleSetup.Joystick(canvas);
-        new GameObject("TutorController").AddComponent<TutorController>();
-        new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>();
+        new GameObject("TutorController").AddComponent<TutorController>()._tutorHint = shell.TutorHint;
+        new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>().info = BoosterStrip.Kinds();
         new GameObject("RVPowerUpManager").AddComponent<RVPowerUpManager>();
         new GameObject("Analytics").AddComponent<Analytics>();
         Services();

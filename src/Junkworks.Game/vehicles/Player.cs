@@ -101,4 +101,7 @@ public sealed class Player : Singleton<Player>
 
     /// <summary>The camera rig's follow target changed; the guidance arrow follows the same transform.</summary>
     public void SetFollowing(Transform? follow) => Debug.LogDebug($"Player.SetFollowing({follow?.name ?? "nothing"})");
+
+    /// <summary>Every vehicle's trunk holds <paramref name="multiplier"/> times as much while <paramref name="enable"/>.</summary>
+    public void DoubleCapacityReward(bool enable, int multiplier) => Debug.LogDebug($"Player.DoubleCapacityReward({enable}, {multiplier})");
 }

@@ -42,13 +42,16 @@ public sealed class DayCycleTests : IDisposable
         _run.UntilDayPrepared();
         _run.ClearTimeline();
         _run.Snapshot = () => _run.Showing(_run.GameplayPanel) ? "gameplay" : "start";
+        var step = new GameObject("Step").AddComponent<TutorUI>();
+        step.Init(0, false, TutorController.TutorType.TaskButtonUI, () => _run.Note($"tutor step plays [{_run.Snapshot()}]"), null);
+        Singleton<TutorController>.Instance.AddTask(new List<TutorTask> { step });
 
         _run.Tap();
 
-        var expected = new List<string>();
+        var expected = new List<string> { "tutor step plays [gameplay]" };
         if (boosters) expected.Add("boosters on [gameplay]");
         expected.Add("onStartDayPlay [gameplay]");
-        Assert.Equal(expected, _run.Only("boosters", "onStartDayPlay"));
+        Assert.Equal(expected, _run.Only("tutor step", "boosters", "onStartDayPlay"));
         Assert.Equal(day, _run.Levels.CurrentLevel());
     }
 
@@ -63,6 +66,10 @@ public sealed class DayCycleTests : IDisposable
         _run.StepUntil(() => _run.NextDay._rectTransform!.anchoredPosition.X == 0f, what: "the next-day button");
         _run.ClearTimeline();
         _run.Snapshot = () => $"bolt {(bolt.Collected ? "taken" : "left")}, {Queue}, offer {(_run.Showing(_run.EndDayPanel) ? "open" : "closed")}";
+        var tutor = Singleton<TutorController>.Instance;
+        var step = new GameObject("Step").AddComponent<TutorUI>();
+        step.Init(5, false, TutorController.TutorType.TaskButtonUI, null, null);
+        tutor.AddTask(new List<TutorTask> { step });
 
         _run.PressNextDay();
 
@@ -71,6 +78,10 @@ public sealed class DayCycleTests : IDisposable
             _run.Only("onNextLevel", "boosters"));
         Assert.True(_run.Showing(_run.EndDayPanel));
         Assert.True(UiQueueManager.IsOff);
+        // The tutorial was reset: nothing queued, nothing current, and it waits for the next day.
+        Assert.Empty(tutor._tasksQueue!);
+        Assert.Null(tutor._currentTutorPoint);
+        Assert.False(tutor._enable);
         // The button went back off-screen at the release.
         Assert.Equal(_run.NextDay._rectTransform!.rect.width, _run.NextDay._rectTransform.anchoredPosition.X);
     }

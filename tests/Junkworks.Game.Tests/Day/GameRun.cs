@@ -175,6 +175,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>The lose button of the end-of-day offer.</summary>
     public void DeclineOffer() => EndDayPanel.btnLose!.onClick.Invoke();
 
+    /// <summary>An entry of the test's own, as it is given.</summary>
+    public void Note(string entry) => _timeline.Add(entry);
+
     private void Write(string message)
     {
         var snapshot = Snapshot?.Invoke();

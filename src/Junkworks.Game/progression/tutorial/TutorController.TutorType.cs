@@ -1,5 +1,6 @@
 public sealed partial class TutorController
 {
+    /// <summary>The kinds of step; the name is part of the stored key of a passed step.</summary>
     public enum TutorType
     {
         CollectJunk = 0,

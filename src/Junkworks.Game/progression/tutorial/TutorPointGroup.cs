@@ -4,5 +4,6 @@ public sealed class TutorPointGroup
 {
     internal List<TutorTask> _tasks = new();
 
-    public List<TutorTask> GetNotPassedTutorPoints() => _tasks.Where(t => t.Exists() && !t.IsPassed).ToList();
+    /// <summary>In group order.</summary>
+    public List<TutorTask> GetNotPassedTutorPoints() => _tasks.Where(t => t.Exists() && !t.Passed).ToList();
 }
