@@ -24,8 +24,9 @@ internal static class PowerUpBuilder
         var band = Shapes.Paint("PowerUpBand", Band);
         for (var i = 0; i < BoxesPerDay; i++)
         {
-            var tile = tiles[(i * 2 + 1) % tiles.Count];
-            var at = tile + new Vector3(tileSize * 0.32f, 0f, tileSize * (i == 0 ? 0.3f : -0.3f));
+            // On the day's tile nearest the yard's middle line, off its centre where the junk spreads from.
+            var tile = tiles.OrderBy(t => MathF.Abs(t.X)).ThenBy(t => t.Z).First();
+            var at = tile + new Vector3(tileSize * (i == 0 ? 0.4f : -0.4f), 0f, tileSize * 0.4f);
             var box = Box(root.transform, $"PowerUp_{i}", at, crate, band);
             box.priority = i;
             box.showRV = !(globalDay == 1 && i == 0);
@@ -51,7 +52,7 @@ internal static class PowerUpBuilder
         flap.transform.localPosition = new Vector3(0f, 0.05f, -0.8f);
         Shapes.Make(PrimitiveType.Cube, "Board", flap.transform, new Vector3(0f, 0f, 0.8f), new Vector3(1.7f, 0.12f, 1.7f), band);
         var zone = go.AddComponent<SphereCollider>();
-        zone.radius = 3f;
+        zone.radius = 2f;
         zone.center = new Vector3(0f, 0.6f, 0f);
         zone.isTrigger = true;
         var trigger = go.AddComponent<RVPowerUpTrigger>();
