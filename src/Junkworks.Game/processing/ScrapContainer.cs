@@ -72,16 +72,17 @@ public class ScrapContainer : ScriptBehaviour
             Utility.Wait(k * (1f / n), () => ReleaseProduct(template));
         }
         _callback?.Invoke();
-        Shredder.OnReset -= OnShredderReset;
+        // Kept on the reset until it goes, so a day end also stops the products not yet released.
         Tweens.DelayedCall(1.2f, () =>
         {
+            Shredder.OnReset -= OnShredderReset;
             if (this.Exists()) Destroy(gameObject);
         });
     }
 
     private void ReleaseProduct(FinalProduct template)
     {
-        if (_reset || _scrapPath.Count < 4 || !_scrapPath[3].Exists()) return;
+        if (!this.Exists() || _reset || _scrapPath.Count < 4 || !_scrapPath[3].Exists()) return;
         var start = _scrapPath[3].position;
         var root = Singleton<LevelController>.Instance.GetLevelSceneRoot();
         var product = Instantiate(template, start, Quaternion.Identity, root);
