@@ -52,6 +52,7 @@ internal static class VehicleSetup
                 });
             }
             Tracks(driver, content);
+            if (type == DriverType.Saw) InstallTool(driver, SawCarModelBuilder.BuildTool());
             player._drivers.Add(driver);
         }
         // Listed like the others, but no day can play them: they build no tracks and so never get a vehicle.
@@ -128,6 +129,12 @@ internal static class VehicleSetup
             trunkSizeChangeDelta = trunk.TrunkSizeChangeDelta,
             barSizeChangeDelta = trunk.BarSizeChangeDelta,
         };
+    }
+
+    /// <summary>Every tool step of the kind's collect-radius track installs this tool.</summary>
+    internal static void InstallTool(Driver driver, VehicleTool tool)
+    {
+        foreach (var step in driver._collectRadiusParameters._evolveProperties) step._toolPrefab = tool;
     }
 
     /// <summary>Straight lines between the keys, flat beyond the last.</summary>
