@@ -1,4 +1,5 @@
 using Junkworks.Game.Scenes;
+using Junkworks.Platform.Audio;
 using Junkworks.Platform.Physics;
 using Junkworks.Platform.Rendering;
 
@@ -45,6 +46,7 @@ internal static class SawCarModelBuilder
             carModel._collectorTrigger = sawTrigger;
             sawTrigger._carModel = carModel;
             b.Vehicle._collectorTrigger = sawTrigger;
+            Sounds(b.Body, carModel, bags);
 
             var r0 = 0.38f * scale;
             foreach (var z in new[] { l * 0.3f, -l * 0.32f })
@@ -144,6 +146,36 @@ internal static class SawCarModelBuilder
         bags._bagParticle = Burst("Chips puff", main, Chips, new Color(0.9f, 0.75f, 0.5f), 8, 0.08f, 0.16f);
         bags.maxAngle = 12f;
         return bags;
+    }
+
+    private static void Sounds(Transform body, SawCarModel model, SawBagController bags)
+    {
+        var go = VehicleTemplateBuilder.Child("Machine sounds", body).gameObject;
+        var audio = go.AddComponent<SawCarAudioManager>();
+        audio.sawcarModel = model;
+        audio.sawBag = bags;
+        audio.junkSewAudio = go.AddComponent<AudioSource>();
+        audio.junkSewAudio.loop = true;
+        audio.junkSewAudio.volume = 0.5f;
+        audio.variousSource = go.AddComponent<AudioSource>();
+        audio.clipSewActive = SoundBank.Get(SoundBank.SawBlade);
+        audio.clipSewIdle = SoundBank.Get(SoundBank.SawIdle);
+        audio.clipSparkle = SoundBank.Get(SoundBank.SawSparkle);
+        audio.clipFull = SoundBank.Get(SoundBank.VehicleFull);
+        audio.junkBreakAudio = RandomClips(go, SoundBank.WoodBreak);
+        audio.junkDropAudio = RandomClips(go, SoundBank.BagDrop);
+        audio.junkCollectAudio = RandomClips(go, SoundBank.WoodBreak);
+    }
+
+    /// <summary>Every request plays, on one of two sources so that close hits overlap.</summary>
+    private static AudioRandomClipHandler RandomClips(GameObject on, string sound)
+    {
+        var holder = VehicleTemplateBuilder.Child(sound, on.transform).gameObject;
+        var handler = holder.AddComponent<AudioRandomClipHandler>();
+        handler.playCountInterval = -1;
+        handler.sources = [holder.AddComponent<AudioSource>(), holder.AddComponent<AudioSource>()];
+        handler.randomData = [new AudioRandomClipHandler.AudioClipRandomData { clip = SoundBank.Get(sound), volume = 0.8f }];
+        return handler;
     }
 
     private static ParticleSystem Burst(string name, Transform parent, Color from, Color to, int count, float sizeMin, float sizeMax)
