@@ -210,7 +210,7 @@ internal static class MainScene
             controller.comeBack = Texts("comeBack", "comeback");
             controller.freeDiamonds = Texts("freeDiamonds", "diamonds");
         });
-        var bursts = Templates.Create("DiamondParticle", go => go.AddComponent<DiamondParticle>());
+        var bursts = ShopBuilder.DiamondBurst();
         var context = new GameObject("SceneContext").AddComponent<SceneContext>();
         var installer = context.gameObject.AddComponent<MainSceneInstaller>();
         installer.factoryManager = new GameObject("FactoryManager").AddComponent<Factory.FactoryManager>();
