@@ -137,4 +137,27 @@ public sealed class SawCarTests : IDisposable
         Assert.Equal(0f, tool.CurrentSpeed);
         Assert.All(tool._vacuums, v => Assert.False(v!._collider!.enabled));
     }
+
+    // Yesterday's pieces are not today's: the next day's roster starts the car empty, bags and all. Nothing is reserved,
+    // so three pieces touched within their 0.1 s flight all go in and overfill the trunk.
+    [Fact]
+    public void A_day_roster_empties_the_cargo_the_bags_and_the_full_look()
+    {
+        _stage.Bags.OnUpgrade(Trunk(10f, 2f));
+        var log = _stage.Log(4f * 4f, 550);
+        _host.StepFrames(2);
+        foreach (var piece in log._parts.Take(3).ToList()) _stage.Touch(piece);
+        _host.StepSeconds(0.2f);
+        Assert.True(_stage.Model.lastCheckedOverload);
+        Assert.NotEmpty(_stage.Trigger.AllCollectedItems);
+
+        _stage.Day();
+
+        Assert.Empty(_stage.Trigger.AllCollectedItems);
+        Assert.Equal(0f, _stage.Bags.Load);
+        Assert.Equal(0, _stage.Bags.CollectBagsCount);
+        Assert.All(_stage.Bags._bagParents, slot => Assert.Equal(0, slot.childCount));
+        Assert.False(_stage.Model.lastCheckedOverload);
+        Assert.True(_stage.Trigger._isTriggersActive);
+    }
 }
