@@ -23,6 +23,7 @@ public static class RunSeam
         (typeof(LevelProgress), LevelProgress.ResetStatics),
         (typeof(FinalProductCounter), FinalProductCounter.ResetStatics),
         (typeof(ShredderJunkCounter), ShredderJunkCounter.ResetStatics),
+        (typeof(Shredder), Shredder.ResetStatics),
         (typeof(UIManager), UIManager.ResetStatics),
         (typeof(GroundController), GroundController.ResetStatics),
         (typeof(CollectableGenerator), CollectableGenerator.ResetStatics),
