@@ -61,11 +61,45 @@ public sealed class SawCarModel : VehicleModel
         CheckOverload(false);
     }
 
-    public void HandOverCargo()
+    /// <summary>At the wood line with a load: the bags fly into the intake and the cargo is credited at once.</summary>
+    public void OnEnterShredderZone(WoodShredder shredder)
     {
+        if (!_collectorTrigger.Exists() || _collectorTrigger.AllCollectedItems.Count == 0 || !_sawBagController.Exists()) return;
+        var player = Singleton<Player>.Instance;
+        var driver = DriverOf(player);
+        _sawBagController.PushToShredder(shredder.InPlaceBounds, point =>
+        {
+            if (shredder.Exists()) shredder.OnBagDrop(point);
+        }, () => player.CompleteArrowTask(ArrowIndicator.ArrowType.Full, driver));
+        shredder.CalculateProgress(new List<Collectable>(_collectorTrigger.AllCollectedItems));
+        _collectorTrigger.OnPushToShredder();
+        // The empty trunk takes wood again at once, not only when the next piece would have arrived.
+        CheckOverload(false);
     }
 
-    private Transform? FullTarget() => null;
+    /// <summary>Before the car is replaced: its cargo is credited to the wood line without the bags' flight.</summary>
+    public void HandOverCargo()
+    {
+        if (!_collectorTrigger.Exists() || _collectorTrigger.AllCollectedItems.Count == 0) return;
+        var shredder = WoodLine();
+        if (shredder is null)
+        {
+            Debug.LogWarning("SawCarModel: no wood line in the depot; the replaced saw car's load stays uncredited.");
+            return;
+        }
+        shredder.CalculateProgress(new List<Collectable>(_collectorTrigger.AllCollectedItems));
+        _collectorTrigger.OnPushToShredder();
+        if (_sawBagController.Exists()) _sawBagController.Clear();
+        Singleton<Player>.Instance.CompleteArrowTask(ArrowIndicator.ArrowType.Full, DriverOf(Singleton<Player>.Instance));
+    }
+
+    private static WoodShredder? WoodLine()
+    {
+        var parked = Object.FindObjectOfType<Parking>();
+        return parked.Exists() && parked.WoodShredder.Exists() ? parked.WoodShredder : Object.FindObjectOfType<WoodShredder>();
+    }
+
+    private static Transform? FullTarget() => WoodLine()?.transform;
 
     /// <summary>The driver of this car, for the arrow's queue.</summary>
     private Driver? DriverOf(Player player) => player.Drivers.FirstOrDefault(d => d.Exists() && d.CurrentVehicle.Exists() && d.CurrentVehicle.VehicleModel == this);

@@ -40,11 +40,19 @@ internal sealed class SawStage
         VehicleSetup.Tracks(Driver, content);
         VehicleSetup.InstallTool(Driver, SawCarModelBuilder.BuildTool());
         Player._drivers.Add(Driver);
+        var depot = new GameObject("Depot").AddComponent<Parking>();
+        Line = WoodLineBuilder.Build(depot.transform, new Vector3(0f, 0f, -20f));
+        depot.woodShredder = Line;
         _junkRoot = new GameObject("Day").transform;
         host.Step();
     }
 
     public Host Host { get; }
+
+    /// <summary>The depot's wood line, with its zone in front of its intake.</summary>
+    public WoodShredder Line { get; }
+
+    public Vector3 Zone => Line.GetComponentInChildren<WoodShredderZone>()!.transform.position;
 
     public Player Player { get; }
 
@@ -89,6 +97,16 @@ internal sealed class SawStage
         Host.StepFrames(2);
         log.Availability(active);
         return log;
+    }
+
+    /// <summary>The log's pieces go straight into the trunk, as if the saw had taken them one by one.</summary>
+    public List<WoodJunkPart> Load(float weight, int identifier)
+    {
+        var log = Log(weight, identifier);
+        var pieces = log._parts.ToList();
+        foreach (var piece in pieces) Touch(piece);
+        Host.StepSeconds(0.2f);
+        return pieces;
     }
 
     /// <summary>The piece is put into the saw's box, with its physics on as a loosened piece has.</summary>
