@@ -53,6 +53,7 @@ internal static class VehicleSetup
             }
             Tracks(driver, content);
             if (type == DriverType.Blender) Tools(driver, BlenderModelBuilder.VacuumTool());
+            if (type == DriverType.Saw) Tools(driver, SawCarModelBuilder.BuildTool());
             player._drivers.Add(driver);
         }
         // Listed like the others, but no day can play them: they build no tracks and so never get a vehicle.

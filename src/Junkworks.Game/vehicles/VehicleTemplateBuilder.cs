@@ -135,7 +135,7 @@ internal sealed class VehicleTemplateBuilder
         Model.snowParticle.Add(snow);
     }
 
-    private static ParticleSystem Particles(string name, Transform parent, Vector3 position, Color from, Color to, float rate, float sizeMin, float sizeMax)
+    internal static ParticleSystem Particles(string name, Transform parent, Vector3 position, Color from, Color to, float rate, float sizeMin, float sizeMax)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);

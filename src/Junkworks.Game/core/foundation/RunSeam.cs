@@ -32,6 +32,7 @@ public static class RunSeam
         (typeof(BlenderTrigger), BlenderTrigger.ResetStatics),
         (typeof(DiamondGenerator), DiamondGenerator.ResetStatics),
         (typeof(Coin), Coin.ResetStatics),
+        (typeof(SawTrigger), SawTrigger.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
         (typeof(Analytics), Analytics.ResetStatics),
         (typeof(GoogleConsentFlowHandler), GoogleConsentFlowHandler.ResetStatics),
