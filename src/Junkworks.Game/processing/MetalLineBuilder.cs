@@ -138,31 +138,10 @@ internal sealed class MetalLineBuilder
         return drop;
     }
 
-    private void Zone(Transform parent, PressDropPoint drop)
-    {
-        var go = new GameObject("MetalShredderZone");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(0f, 1f, -3.5f);
-        go.AddComponent<Rigidbody>().isKinematic = true;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(6f, 2f, 5f);
-        box.isTrigger = true;
-        go.AddComponent<MetalShredderZone>().pressDropPoint = drop;
-        Shapes.Make(PrimitiveType.Cube, "Zone mark", go.transform, new Vector3(0f, -0.98f, 0f), new Vector3(5.6f, 0.03f, 4.6f), Warning);
-    }
+    private void Zone(Transform parent, PressDropPoint drop) =>
+        LineVolumes.Zone(parent, "MetalShredderZone", -3.5f, Warning).AddComponent<MetalShredderZone>().pressDropPoint = drop;
 
-    private void ProductCollector(Transform parent)
-    {
-        var go = new GameObject("FinalProductCollector");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(1.5f, 1f, 12.5f);
-        go.AddComponent<Rigidbody>().isKinematic = true;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(9f, 3f, 6f);
-        box.isTrigger = true;
-        go.AddComponent<FinalProductCollector>();
-        Shapes.Make(PrimitiveType.Cube, "Collector pad", go.transform, new Vector3(0f, -0.98f, 0f), new Vector3(8.6f, 0.03f, 5.6f), Shapes.Paint("Collector pad", new Color(0.95f, 0.8f, 0.25f)));
-    }
+    private static void ProductCollector(Transform parent) => LineVolumes.ProductCollector(parent);
 
     private static ParticleSystem Sparks(Transform parent)
     {
@@ -182,27 +161,7 @@ internal sealed class MetalLineBuilder
         return sparks;
     }
 
-    private static void Sounds(GameObject root, MetalShredder line)
-    {
-        AudioSource Source(string name, bool loop)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(root.transform, false);
-            var source = go.AddComponent<AudioSource>();
-            source.playOnAwake = false;
-            source.loop = loop;
-            source.volume = 0.35f;
-            return source;
-        }
-
-        var handler = root.AddComponent<MetalShredderAudioHandler>();
-        handler.shredder = line;
-        handler.sourceIdle = Source("Idle", loop: true);
-        handler.sourcePress = Source("Press", loop: false);
-        handler.sourcePress.clip = SoundBank.Get(SoundBank.PressStamp);
-        handler.clipIdleEmpty = SoundBank.Get(SoundBank.Conveyor);
-        handler.clipIdleActive = SoundBank.Get(SoundBank.ShredderGrind);
-    }
+    private static void Sounds(GameObject root, MetalShredder line) => ShredderAudioHandler.Build<MetalShredderAudioHandler>(root, line);
 
     private static ScrapContainer ContainerTemplate()
     {

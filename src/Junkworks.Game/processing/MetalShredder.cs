@@ -5,7 +5,7 @@ using Junkworks.Platform.Tweening;
 /// The metal line: each batch becomes a container of scrap groups riding the belt in the batch's colours; when the
 /// last group has ridden, products are chosen and thrown off the line end and the press comes down.
 /// </summary>
-public class MetalShredder : Shredder
+public class MetalShredder : Shredder, IMachineSounds
 {
     internal Transform? bladeLeft;
     internal Transform? bladeRight;

@@ -130,31 +130,11 @@ internal sealed class WoodLineBuilder
         product._scaleRange = new Vector2(0.6f, 1f);
     }).GetComponent<WoodFinalProduct>()!;
 
-    private void Zone(Transform parent, WoodShredder line)
-    {
-        var go = new GameObject("WoodShredderZone");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(0f, 1f, -3.8f);
-        go.AddComponent<Rigidbody>().isKinematic = true;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(6f, 2f, 5f);
-        box.isTrigger = true;
-        go.AddComponent<WoodShredderZone>()._woodShredder = line;
-        Shapes.Make(PrimitiveType.Cube, "Zone mark", go.transform, new Vector3(0f, -0.98f, 0f), new Vector3(5.6f, 0.03f, 4.6f), Shapes.Paint("Wood zone mark", new Color(0.35f, 0.8f, 0.4f)));
-    }
+    private static void Zone(Transform parent, WoodShredder line) =>
+        LineVolumes.Zone(parent, "WoodShredderZone", -3.8f, Shapes.Paint("Wood zone mark", new Color(0.35f, 0.8f, 0.4f)))
+            .AddComponent<WoodShredderZone>()._woodShredder = line;
 
-    private static void ProductCollector(Transform parent)
-    {
-        var go = new GameObject("FinalProductCollector");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(1.5f, 1f, 12.5f);
-        go.AddComponent<Rigidbody>().isKinematic = true;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(9f, 3f, 6f);
-        box.isTrigger = true;
-        go.AddComponent<FinalProductCollector>();
-        Shapes.Make(PrimitiveType.Cube, "Collector pad", go.transform, new Vector3(0f, -0.98f, 0f), new Vector3(8.6f, 0.03f, 5.6f), Shapes.Paint("Collector pad", new Color(0.95f, 0.8f, 0.25f)));
-    }
+    private static void ProductCollector(Transform parent) => LineVolumes.ProductCollector(parent);
 
     private static ParticleSystem Particles(Transform parent, string name, Vector3 at, Color colour, float rate, bool loop)
     {
@@ -178,25 +158,5 @@ internal sealed class WoodLineBuilder
         return particles;
     }
 
-    private static void Sounds(GameObject root, WoodShredder line)
-    {
-        AudioSource Source(string name, bool loop)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(root.transform, false);
-            var source = go.AddComponent<AudioSource>();
-            source.playOnAwake = false;
-            source.loop = loop;
-            source.volume = 0.35f;
-            return source;
-        }
-
-        var handler = root.AddComponent<WoodShredderAudioHandler>();
-        handler.shredder = line;
-        handler.sourceIdle = Source("Idle", loop: true);
-        handler.sourcePress = Source("Press", loop: false);
-        handler.sourcePress.clip = SoundBank.Get(SoundBank.PressStamp);
-        handler.clipIdleEmpty = SoundBank.Get(SoundBank.Conveyor);
-        handler.clipIdleActive = SoundBank.Get(SoundBank.ShredderGrind);
-    }
+    private static void Sounds(GameObject root, WoodShredder line) => ShredderAudioHandler.Build<WoodShredderAudioHandler>(root, line);
 }

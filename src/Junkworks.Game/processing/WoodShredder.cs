@@ -7,7 +7,7 @@ using Quillmere;
 /// The wood line: delivered wood goes into one pool of weight, and while a product fits the pool the line picks
 /// one, takes its value out of the pool and makes it from chips that ride the belt before the press strikes.
 /// </summary>
-public sealed class WoodShredder : Shredder
+public sealed class WoodShredder : Shredder, IMachineSounds
 {
     internal const float PressStroke = 0.1f;
     internal const float BladeTurnSeconds = 2.5f;
