@@ -18,7 +18,8 @@ internal sealed class VehicleTemplateBuilder
     private readonly List<Transform> _wheels = new();
     private readonly VehicleController _controller;
 
-    public VehicleTemplateBuilder(GameObject root, float moveSpeed, float joystickSize, Vector3 size)
+    /// <param name="controller">Adds a kind's own body controller; the plain one when null.</param>
+    public VehicleTemplateBuilder(GameObject root, float moveSpeed, float joystickSize, Vector3 size, Func<GameObject, VehicleController>? controller = null)
     {
         Root = root;
         Vehicle = root.AddComponent<Vehicle>();
@@ -37,7 +38,7 @@ internal sealed class VehicleTemplateBuilder
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f + 0.1f, 0f);
 
-        _controller = body.AddComponent<VehicleController>();
+        _controller = controller?.Invoke(body) ?? body.AddComponent<VehicleController>();
         _controller.inputHandler = input;
         _controller._rigidbody = rigidbody;
         _controller.moveSpeed = moveSpeed;
@@ -150,7 +151,7 @@ internal sealed class VehicleTemplateBuilder
         return particles;
     }
 
-    private static Transform Child(string name, Transform parent, Vector3? position = null)
+    internal static Transform Child(string name, Transform parent, Vector3? position = null)
     {
         var child = new GameObject(name).transform;
         child.SetParent(parent, false);
