@@ -43,5 +43,6 @@ public static class GameScenes
             SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, world.Junk, vehicles, content.Tasks.For(location.Scene), first));
         }
         foreach (var look in content.Levels.Looks) SceneManager.Register(look.Scene, _ => LookScene.Build(look));
+        MoversScene.Register(world, vehicles);
     }
 }

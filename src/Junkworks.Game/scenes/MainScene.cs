@@ -121,7 +121,7 @@ internal static class MainScene
 
     private static Material Tinted(Color colour) => new() { color = colour };
 
-    private static GameCamera CameraRig()
+    internal static GameCamera CameraRig()
     {
         var rigObject = new GameObject("GameCamera");
         var cameraObject = new GameObject("Main Camera", typeof(Camera)) { tag = Camera.MainCameraTag };
@@ -169,7 +169,7 @@ internal static class MainScene
         return confetti;
     }
 
-    private static void Sun()
+    internal static void Sun()
     {
         var sunObject = new GameObject("Sun", typeof(Light));
         sunObject.transform.eulerAngles = new Vector3(50f, -35f, 0f);

@@ -3,7 +3,7 @@ using Junkworks.Game.Tests.World;
 namespace Junkworks.Game.Tests.Vehicles;
 
 /// <summary>
-/// A driven crane on open ground under a camera rig: the joystick is fed by touches through the touch dispatcher,
+/// A driven crane (or another vehicle) on open ground under a camera rig: the joystick is fed by touches through the touch dispatcher,
 /// as in the game. Positions in the 540 x 960 screen: the joystick is 0.25 x 540 = 135 pixels across.
 /// </summary>
 internal sealed class VehicleRig
@@ -11,7 +11,7 @@ internal sealed class VehicleRig
     public const float JoystickPixels = 135f;
     public static readonly Vector2 Press = new(270f, 400f);
 
-    public VehicleRig(Host host, float cameraYaw = 0f)
+    public VehicleRig(Host host, float cameraYaw = 0f, Vehicle? vehicle = null)
     {
         Host = host;
         Camera = CameraRigFixture.Build();
@@ -22,8 +22,7 @@ internal sealed class VehicleRig
         Camera.CameraTransform!.localEulerAngles = Camera._vehicleOffsetRot;
         Input = new GameObject("InputControl").AddComponent<InputControl>();
         Input.InputsTempChange(true);
-        var template = CraneModelBuilder.Build(0, 1f, 12f, 0.25f);
-        Vehicle = Object.Instantiate(template);
+        Vehicle = Object.Instantiate(vehicle ?? CraneModelBuilder.Build(0, 1f, 12f, 0.25f));
         Controller = Vehicle.VehicleController!;
         Handler = Vehicle.InputHandler!;
         host.Step();
