@@ -7,7 +7,7 @@ using Junkworks.Platform.Rendering;
 /// </summary>
 public sealed class RailWayController : ScriptBehaviour
 {
-    internal SplineMeshBuilder? _railGenerator;
+    internal List<SplineMeshBuilder> _railGenerators = new();
     internal GameObject? _activeRail;
     internal GameObject? _passiveRail;
     internal List<RailwayStation> _railwayStations = new();
@@ -58,7 +58,10 @@ public sealed class RailWayController : ScriptBehaviour
         return (all, unlocked);
     }
 
-    public void ChangeRailWay(bool active) => SetRail(_railGenerator, active ? _activeRail : _passiveRail);
+    public void ChangeRailWay(bool active)
+    {
+        foreach (var generator in _railGenerators) SetRail(generator, active ? _activeRail : _passiveRail);
+    }
 
     public void ActivateRailWay() => ChangeRailWay(true);
 
