@@ -8,7 +8,7 @@ public static partial class ContentLoader
     public const string CameraFile = "camera.json";
     public const string GraphicsFile = "graphics.json";
 
-    public static readonly IReadOnlyList<string> WorldFiles = [GroundFile, CameraFile, GraphicsFile, JunkFile];
+    public static readonly IReadOnlyList<string> WorldFiles = [GroundFile, CameraFile, GraphicsFile, JunkFile, RailwaysFile];
 
     // Neighbours are told apart by 1 unit and columns shift 2 along a side, so a tile needs room for both.
     private const float SmallestTile = 4f;
@@ -25,7 +25,9 @@ public static partial class ContentLoader
         CheckGraphics(graphics);
         var junk = Read<JunkContent>(folder, JunkFile);
         CheckJunk(junk, levels);
-        return new WorldContent(ground, camera, graphics, junk);
+        var railways = Read<RailwaysContent>(folder, RailwaysFile);
+        CheckRailways(railways, levels);
+        return new WorldContent(ground, camera, graphics, junk, railways);
     }
 
     /// <summary>The load, with the failure logged instead of thrown.</summary>

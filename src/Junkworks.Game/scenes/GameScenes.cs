@@ -40,7 +40,7 @@ public static class GameScenes
                 Debug.LogError($"Content: location '{location.Scene}' has no ground; it cannot be loaded.");
                 continue;
             }
-            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, world.Junk, vehicles, content.Tasks.For(location.Scene), first));
+            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, world.Junk, vehicles, content.Tasks.For(location.Scene), first, world.Railways));
         }
         foreach (var look in content.Levels.Looks) SceneManager.Register(look.Scene, _ => LookScene.Build(look));
         MoversScene.Register(world, vehicles);

@@ -14,7 +14,7 @@ internal static class LocationScene
     // Golden-angle spread: items of one tile never pile up, and the layout is the same at every load.
     private const float GoldenAngle = 2.39996323f;
 
-    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, JunkContent junk, VehiclesContent vehicles, LocationTasksContent? tasks, int firstGlobalDay = 1)
+    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, JunkContent junk, VehiclesContent vehicles, LocationTasksContent? tasks, int firstGlobalDay = 1, RailwaysContent? railways = null)
     {
         var root = new GameObject(location.Scene);
         var settings = root.AddComponent<LocationSettings>();
@@ -38,6 +38,8 @@ internal static class LocationScene
             settings.days.Add(dayRoot);
             settings._dailyTaskDataList.Add(TaskLists.Day(tasks, day));
             PowerUpBuilder.Boxes(firstGlobalDay + day, Tiles(layout, day, tileSize), tileSize);
+            var railway = railways?.Railways.FirstOrDefault(r => r.Location == location.Scene && r.Day == day + 1);
+            if (railway is not null) settings._railWayControllers.Add(RailwayBuilder.Build(dayRoot.transform, railway));
         }
     }
 

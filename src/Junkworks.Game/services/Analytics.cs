@@ -15,6 +15,7 @@ public sealed partial class Analytics : Singleton<Analytics>
     private const string FirstClickTaskPanelKey = "Analytics/FirstClickTaskPanel";
     private const string FirstCarPartKey = "Analytics/FirstCarPart";
     private const string DailyPowerUpKey = "Analytics/DailyPowerUp";
+    private const string FirstCartKey = "Analytics/FirstCartUnlocked";
     private const string MetaStartLevelKey = "Meta_start_level";
     private const string RemoteWagonKey = "level1_wagon";
     private const int BoltsCheckFrames = 20;
@@ -175,7 +176,8 @@ public sealed partial class Analytics : Singleton<Analytics>
 
     public void FirstCarPartCollect() => TutorialOnce(FirstCarPartKey, "First_car_part");
 
-    public void FirstCartUnlocked() => Tutorial("First_cart_unlocked");
+    /// <summary>Once per player: every railway day unlocks its free stations again, which is no new first.</summary>
+    public void FirstCartUnlocked() => TutorialOnce(FirstCartKey, "First_cart_unlocked");
 
     public void MetaStart()
     {

@@ -4,6 +4,8 @@
 /// </summary>
 public sealed class Player : Singleton<Player>
 {
+    public delegate void OnSetDriver(Driver driver);
+
     internal List<Driver> _drivers = new();
     internal Transform? spawnPoint;
     internal float _vehicleSpeedCoefficient = 1f;
@@ -11,6 +13,10 @@ public sealed class Player : Singleton<Player>
     internal float _trunkSizePercentCoefficient = 1f;
     internal float _triggerSizeCoefficient = 1f;
     [NonSerialized] private Driver? _currentDriver;
+
+    public OnSetDriver? onSetDriver;
+
+    public Driver? CurrentPlayingDriver => _currentDriver;
 
     public Driver? CurrentDriver => _currentDriver;
 
@@ -86,6 +92,7 @@ public sealed class Player : Singleton<Player>
             previous.ResetVehicle(true);
             previous.StopPlay();
         }
+        Listeners.Raise(onSetDriver, d => d(driver));
     }
 
     /// <summary>The next-day press: the vehicles stop.</summary>

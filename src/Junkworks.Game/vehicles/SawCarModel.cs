@@ -77,6 +77,31 @@ public sealed class SawCarModel : VehicleModel
         CheckOverload(false);
     }
 
+    /// <summary>At a wood wagon with a load: the bags fly onto the wagon's slots, and the wagon leaves when the last has landed.</summary>
+    public void OnEnterWagonZone(WoodWagon wagon)
+    {
+        if (!_collectorTrigger.Exists() || _collectorTrigger.AllCollectedItems.Count == 0 || !_sawBagController.Exists()) return;
+        if (!wagon.PushJunk(new List<Collectable>(_collectorTrigger.AllCollectedItems))) return;
+        var player = Singleton<Player>.Instance;
+        var driver = DriverOf(player);
+        var saw = GetComponentInChildren<SawTool>();
+        if (saw.Exists()) saw.EnableCollider(false);
+        if (_sawBagController.CollectBagsCount == 0) _sawBagController.UpShake();
+        _sawBagController.ResetBagMaterial();
+        var targets = wagon.GetTargetPositions(_sawBagController.CollectBagsCount).ToList();
+        _sawBagController.PushBags(targets, _ =>
+        {
+            if (wagon.Exists()) wagon.OnBagArrived();
+        }, () =>
+        {
+            player.CompleteArrowTask(ArrowIndicator.ArrowType.Full, driver);
+            if (wagon.Exists()) wagon.OnCompleteBagPushing();
+            if (saw.Exists()) saw.EnableCollider(true);
+        });
+        _collectorTrigger.OnPushToShredder();
+        CheckOverload(false);
+    }
+
     /// <summary>Before the car is replaced: its cargo is credited to the wood line without the bags' flight.</summary>
     public void HandOverCargo()
     {

@@ -24,6 +24,7 @@ public static class RunSeam
         (typeof(FinalProductCounter), FinalProductCounter.ResetStatics),
         (typeof(ShredderJunkCounter), ShredderJunkCounter.ResetStatics),
         (typeof(Shredder), Shredder.ResetStatics),
+        (typeof(RailwayManager), RailwayManager.ResetStatics),
         (typeof(UIManager), UIManager.ResetStatics),
         (typeof(GroundController), GroundController.ResetStatics),
         (typeof(CollectableGenerator), CollectableGenerator.ResetStatics),

@@ -46,12 +46,16 @@ public partial class TaskCounter : Task
                 InitFromWhatIsLeft(LeftInLocation(taskName));
                 break;
             case TaskName.UnlockAllCarts:
-                // No location of the game has a railway yet, so there is nothing to unlock.
-                _maxCount = 0;
-                counter = 0;
+            {
+                // A day without a railway of its own has nothing to unlock: the task is done at once.
+                var railway = RailwayManager.CurrentRailwayController;
+                var (all, unlocked) = railway.Exists() ? railway.GetAllAndActiveRailwayCount() : (0, 0);
+                _maxCount = all;
+                counter = unlocked;
                 Count(0);
                 AdjustTask(0);
                 break;
+            }
             case TaskName.DailyPowerUp:
                 _maxCount = 1;
                 AdjustTask(0);
