@@ -33,8 +33,8 @@ internal static class LocationScene
             dayRoot.transform.SetParent(root.transform, false);
             dayRoot.AddComponent<JunkCounter>();
             var tiles = Tiles(layout, day, tileSize);
-            if (day < days.Count) Place(dayRoot.transform, days[day], models, tiles, tileSize);
-            settings._tutorPointGroups.Add(day == 0 ? FirstDayTutor(dayRoot.transform, tiles, tileSize, marker) : new TutorPointGroup());
+            var placed = day < days.Count ? Place(dayRoot.transform, days[day], models, tiles, tileSize) : [];
+            settings._tutorPointGroups.Add(day == 0 ? FirstDayTutor(dayRoot.transform, placed, tileSize, marker) : new TutorPointGroup());
             settings.days.Add(dayRoot);
             settings._dailyTaskDataList.Add(TaskLists.Day(tasks, day));
             PowerUpBuilder.Boxes(firstGlobalDay + day, Tiles(layout, day, tileSize), tileSize);
@@ -44,17 +44,18 @@ internal static class LocationScene
     }
 
     /// <summary>
-    /// The crane's first loop: pick up junk, drop it at the metal line by the depot, take a bolt, and then the
-    /// upgrade zone beside the depot.
+    /// The crane's first loop: pick up the metal nearest the depot, drop it at the metal line, take the nearest
+    /// gold bolt, and then the upgrade zone beside the depot. The pick-ups are marked where they lie, so the first
+    /// mark is on screen when the day starts.
     /// </summary>
-    private static TutorPointGroup FirstDayTutor(Transform day, List<Vector3> spots, float tileSize, Material marker)
+    private static TutorPointGroup FirstDayTutor(Transform day, List<Collectable> placed, float tileSize, Material marker)
     {
         var group = new TutorPointGroup();
         void Point(TutorController.TutorType type, int priority, Vector3 at)
         {
             var go = new GameObject($"Tutor_{type}");
             go.transform.SetParent(day, false);
-            go.transform.localPosition = at;
+            go.transform.position = at with { Y = 0f };
             Shapes.Make(PrimitiveType.Cylinder, "Marker", go.transform, new Vector3(0f, 0.05f, 0f), new Vector3(2.2f, 0.05f, 2.2f), marker);
             var point = go.AddComponent<TutorPoint>();
             point.type = type;
@@ -62,16 +63,26 @@ internal static class LocationScene
             group._tasks.Add(point);
         }
 
-        if (spots.Count > 0) Point(TutorController.TutorType.CollectJunk, 1, spots[0]);
-        Point(TutorController.TutorType.DropToShredder, 2, new Vector3(-tileSize * 0.5f, 0f, 0f));
-        if (spots.Count > 1) Point(TutorController.TutorType.CollectScrew, 3, spots[1]);
-        Point(TutorController.TutorType.UpgradeZone, 4, new Vector3(tileSize, 0f, 0f));
+        // Where the vehicles come out of the depot; a mark right under the crane would say nothing.
+        var start = new Vector3(0f, 0f, tileSize);
+        Collectable? Nearest(Func<Collectable, bool> kind) => placed.Where(kind)
+            .Where(c => Vector3.Distance(c.transform.position, start) >= tileSize * 0.3f)
+            .MinBy(c => Vector3.Distance(c.transform.position, start));
+
+        if (Nearest(c => c is MetalJunk) is { } metal) Point(TutorController.TutorType.CollectJunk, 1, metal.transform.position);
+        // The metal line stands in the main scene, which is up before any location is built.
+        var line = Object.FindObjectOfType<MetalShredderZone>();
+        Point(TutorController.TutorType.DropToShredder, 2, line.Exists() ? line.transform.position : new Vector3(-tileSize * 0.5f, 0f, 0f));
+        if (Nearest(c => c is GoldBolt) is { } bolt) Point(TutorController.TutorType.CollectScrew, 3, bolt.transform.position);
+        var upgrade = Object.FindObjectOfType<Parking>() is { UpgradeZoneTransform: { } zone } ? zone.position : new Vector3(tileSize, 0f, 0f);
+        Point(TutorController.TutorType.UpgradeZone, 4, upgrade);
         return group;
     }
 
-    private static void Place(Transform dayRoot, JunkDayContent day, JunkModels models, List<Vector3> tiles, float tileSize)
+    private static List<Collectable> Place(Transform dayRoot, JunkDayContent day, JunkModels models, List<Vector3> tiles, float tileSize)
     {
-        if (tiles.Count == 0) return;
+        var placed = new List<Collectable>();
+        if (tiles.Count == 0) return placed;
         var n = 0;
         foreach (var group in day.Items)
         {
@@ -87,8 +98,10 @@ internal static class LocationScene
                 item.collectableData._weight = group.Weight;
                 item.collectableData._identifier = group.FirstIdentifier + i;
                 if (item is Bolt) SpinAndBob(item.transform.Find("Model"));
+                placed.Add(item);
             }
         }
+        return placed;
     }
 
     private static void SpinAndBob(Transform? model)

@@ -1,0 +1,35 @@
+using Junkworks.Game.Tests.Day;
+using Junkworks.Platform.Rendering;
+using static TutorController;
+
+namespace Junkworks.Game.Tests.Progression;
+
+/// <summary>The first day's tutorial in the real scenes: where its marks stand and what the first touch shows.</summary>
+public sealed class FirstDayTutorialTests
+{
+    [Fact]
+    public void The_first_touch_plays_the_junk_step_on_screen_and_the_drop_mark_stands_at_the_metal_line()
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.UntilDayPrepared();
+        var tutor = Object.FindObjectOfType<TutorController>()!;
+
+        run.Tap();
+        for (var i = 0; i < 30; i++) run.Host.Step();
+
+        var step = tutor._currentTutorPoint!;
+        Assert.Equal(TutorType.CollectJunk, step.Type);
+        Assert.True(step.IsPlaying);
+        var seen = Camera.main!.WorldToViewportPoint(step.transform.position);
+        Assert.InRange(seen.X, 0.05f, 0.95f);
+        Assert.InRange(seen.Y, 0.05f, 0.95f);
+        var hint = tutor._tutorHint!;
+        Assert.Equal(1f, hint._canvasGroup!.alpha);
+        Assert.Equal("Collect Junk", hint.text!.text);
+
+        var drop = tutor._tasksQueue!.Single(t => t.Type == TutorType.DropToShredder).transform.position;
+        var line = Object.FindObjectOfType<MetalShredderZone>()!.transform.position;
+        Assert.Equal(new Vector2(line.X, line.Z), new Vector2(drop.X, drop.Z));
+    }
+}
