@@ -64,13 +64,16 @@ internal static class MainScene
         resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         JunkAssets.Build(resource);
-        parking.metalShredder = MetalLineBuilder.Build(depot.transform, new Vector3(-1f, 0f, -world.Ground.TileSize * 1.3f), resource);
-        parking.woodShredder = WoodLineBuilder.Build(depot.transform, new Vector3(world.Ground.TileSize * 1.2f, 0f, -world.Ground.TileSize * 1.3f));
+        var metalLine = MetalLineBuilder.Build(depot.transform, new Vector3(-1f, 0f, -world.Ground.TileSize * 1.3f), resource);
+        parking._metalShredder = metalLine;
+        parking._metalCollector = metalLine.MetalCollector;
+        parking._woodShredder = WoodLineBuilder.Build(depot.transform, new Vector3(world.Ground.TileSize * 1.2f, 0f, -world.Ground.TileSize * 1.3f));
         var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
         tasks._nextDayButton = shell.NextDayButton;
         tasks.taskPanel = shell.TaskPanel;
         var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
+        DepotSetup.Build(parking, depot.transform, world.Ground.TileSize, player);
         VehicleSetup.Joystick(canvas);
         new GameObject("TutorController").AddComponent<TutorController>()._tutorHint = shell.TutorHint;
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>().info = BoosterStrip.Kinds();

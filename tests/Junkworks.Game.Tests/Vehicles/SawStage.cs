@@ -42,7 +42,7 @@ internal sealed class SawStage
         Player._drivers.Add(Driver);
         var depot = new GameObject("Depot").AddComponent<Parking>();
         Line = WoodLineBuilder.Build(depot.transform, new Vector3(0f, 0f, -20f));
-        depot.woodShredder = Line;
+        depot._woodShredder = Line;
         _junkRoot = new GameObject("Day").transform;
         host.Step();
     }

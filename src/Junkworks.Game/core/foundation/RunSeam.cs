@@ -33,6 +33,7 @@ public static class RunSeam
         (typeof(DiamondGenerator), DiamondGenerator.ResetStatics),
         (typeof(Coin), Coin.ResetStatics),
         (typeof(SawTrigger), SawTrigger.ResetStatics),
+        (typeof(MagnetTrigger), MagnetTrigger.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
         (typeof(Analytics), Analytics.ResetStatics),
         (typeof(GoogleConsentFlowHandler), GoogleConsentFlowHandler.ResetStatics),
