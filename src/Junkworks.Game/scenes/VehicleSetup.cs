@@ -1,5 +1,6 @@
 using Junkworks.Game.Content;
 using Junkworks.Platform.Curves;
+using Junkworks.Platform.Rendering;
 using Junkworks.Platform.UI;
 
 namespace Junkworks.Game.Scenes;
@@ -40,6 +41,7 @@ internal static class VehicleSetup
             place.SetParent(depot, false);
             place.localPosition = new Vector3(-tileSize * (1.1f - 0.45f * bay), 0f, -tileSize * 0.1f);
             driver._parkingPlace = place;
+            driver.parkingLot = DepotSetup.Lot(place, type);
             bay++;
             for (var model = 0; model < ContentLoader.ModelsPerKind; model++)
             {
@@ -52,6 +54,17 @@ internal static class VehicleSetup
                 });
             }
             Tracks(driver, content);
+            if (type == DriverType.Crane)
+            {
+                var magnet = CraneModelBuilder.MagnetTool();
+                foreach (var step in driver._collectRadiusParameters._evolveProperties.OfType<ToolEvolveProperty>()) step._toolPrefab = magnet;
+            }
+            switch (type)
+            {
+                case DriverType.Crane: player._craneDriver = driver; break;
+                case DriverType.Blender: player._blenderDriver = driver; break;
+                default: player._sawDriver = driver; break;
+            }
             player._drivers.Add(driver);
         }
         // Listed like the others, but no day can play them: they build no tracks and so never get a vehicle.
@@ -61,8 +74,30 @@ internal static class VehicleSetup
             go.transform.SetParent(player.transform, false);
             Driver driver = type == DriverType.Shredder ? go.AddComponent<ShredderCarDriver>() : go.AddComponent<HelicopterDriver>();
             driver._type = type;
+            if (type == DriverType.Shredder) player._shredderDriver = driver;
+            else player._helicopterDriver = driver;
             player._drivers.Add(driver);
         }
+        player.arrowIndicator = Arrow();
+    }
+
+    /// <summary>A flat yellow arrowhead that rides ahead of the played vehicle, pointing at its target.</summary>
+    private static ArrowIndicator Arrow()
+    {
+        var root = new GameObject("ArrowIndicator");
+        var model = new GameObject("ArrowModel").transform;
+        model.SetParent(root.transform, false);
+        model.localScale = Vector3.Zero;
+        var head = Shapes.Make(PrimitiveType.Cone, "Arrow", model, new Vector3(0f, 0.6f, 3.4f), new Vector3(1f, 1.3f, 0.35f), Shapes.Paint("Arrow", new Color(1f, 0.85f, 0.2f)));
+        head.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        var renderer = head.GetComponent<MeshRenderer>()!;
+        renderer.shadowCastingMode = ShadowCastingMode.Off;
+        var outline = head.AddComponent<Outline>();
+        var arrow = root.AddComponent<ArrowIndicator>();
+        arrow._arrowTransform = model;
+        arrow._meshRenderer = renderer;
+        arrow._outline = outline;
+        return arrow;
     }
 
     /// <summary>Under every panel, so that a panel shown mid-drag covers it.</summary>

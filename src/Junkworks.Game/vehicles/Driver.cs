@@ -11,6 +11,10 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     internal List<Vehicle> _vehicleTemplates = new();
     /// <summary>Where the kind parks in the depot.</summary>
     internal Transform? _parkingPlace;
+    /// <summary>The bay that shows the kind's state for the day.</summary>
+    internal ParkingLot? parkingLot;
+    /// <summary>The kind's processing line, which the depot stands on a shredder bay while the kind is in use.</summary>
+    internal IShredder? _shredder;
     internal GameObject? _silhouettePrefab;
     internal Currency? _currency;
     internal int _unlockDay;
@@ -53,6 +57,10 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
 
     public Currency? Currency => _currency;
 
+    public IShredder? Shredder => _shredder;
+
+    public ParkingLot? ParkingLot => parkingLot;
+
     public bool IsReadyToPlay => _isReadyToPlay;
 
     public int CurrentVehicleIndex => _currentVehicleIndex;
@@ -86,6 +94,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
         gameObject.SetActive(true);
         _player = player;
         _defaultDriver = state == PData.State.Default;
+        if (parkingLot.Exists()) parkingLot.SetDriver(this);
         _isReadyToPlay = false;
         switch (state)
         {
@@ -105,6 +114,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
                         GhostSetup();
                         return;
                     }
+                    if (parkingLot.Exists()) parkingLot.SetupForUnlockedNotUse();
                     VehicleSetup();
                 }
                 break;
@@ -365,6 +375,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     private void AllCollected()
     {
         _isReadyToPlay = true;
+        if (parkingLot.Exists()) parkingLot.SetupForReadyToPlay();
         VehicleSetup();
     }
 
@@ -388,6 +399,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
         if (GhostPartsFound()) return false;
         if (!_silhouettePrefab.Exists() || _unlockDay < Singleton<LevelController>.Instance.CurrentLevel()) return false;
         if (_silhouette.Exists()) return true;
+        if (parkingLot.Exists()) parkingLot.SetUnlockDay(_unlockDay);
         var parent = _parkingPlace.Exists() ? _parkingPlace : transform;
         _silhouette = Instantiate(_silhouettePrefab, parent);
         _silhouette.transform.localPosition = Vector3.Zero;

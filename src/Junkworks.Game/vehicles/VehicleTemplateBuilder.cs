@@ -18,7 +18,9 @@ internal sealed class VehicleTemplateBuilder
     private readonly List<Transform> _wheels = new();
     private readonly VehicleController _controller;
 
-    public VehicleTemplateBuilder(GameObject root, float moveSpeed, float joystickSize, Vector3 size)
+    /// <summary>A kind with a body or looks of its own passes their makers; the others get the plain ones.</summary>
+    public VehicleTemplateBuilder(GameObject root, float moveSpeed, float joystickSize, Vector3 size,
+        Func<GameObject, VehicleController>? controller = null, Func<GameObject, VehicleModel>? model = null)
     {
         Root = root;
         Vehicle = root.AddComponent<Vehicle>();
@@ -37,7 +39,7 @@ internal sealed class VehicleTemplateBuilder
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f + 0.1f, 0f);
 
-        _controller = body.AddComponent<VehicleController>();
+        _controller = controller?.Invoke(body) ?? body.AddComponent<VehicleController>();
         _controller.inputHandler = input;
         _controller._rigidbody = rigidbody;
         _controller.moveSpeed = moveSpeed;
@@ -49,7 +51,7 @@ internal sealed class VehicleTemplateBuilder
         Shake = Child("Shake", idle);
         _controller._bodySnap = snap;
 
-        Model = body.AddComponent<PlainVehicleModel>();
+        Model = model?.Invoke(body) ?? body.AddComponent<PlainVehicleModel>();
         Model.shakeTransform = Shake;
         Model.idleAnimTransform = idle;
         Model.idleAnimCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.04f), new Keyframe(1f, 0f));
@@ -69,6 +71,8 @@ internal sealed class VehicleTemplateBuilder
     public VehicleModel Model { get; }
 
     public Transform Body { get; }
+
+    public VehicleController Controller => _controller;
 
     /// <summary>Where the looks go: it tilts, bobs and shakes with the vehicle.</summary>
     public Transform Shake { get; }
@@ -150,7 +154,7 @@ internal sealed class VehicleTemplateBuilder
         return particles;
     }
 
-    private static Transform Child(string name, Transform parent, Vector3? position = null)
+    public static Transform Child(string name, Transform parent, Vector3? position = null)
     {
         var child = new GameObject(name).transform;
         child.SetParent(parent, false);

@@ -30,6 +30,7 @@ public static class RunSeam
         (typeof(CollectableManager), CollectableManager.ResetStatics),
         (typeof(DiamondGenerator), DiamondGenerator.ResetStatics),
         (typeof(Coin), Coin.ResetStatics),
+        (typeof(MagnetTrigger), MagnetTrigger.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
         (typeof(Analytics), Analytics.ResetStatics),
         (typeof(GoogleConsentFlowHandler), GoogleConsentFlowHandler.ResetStatics),
