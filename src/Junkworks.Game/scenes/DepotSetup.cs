@@ -36,6 +36,18 @@ internal static class DepotSetup
         return lot;
     }
 
+    /// <summary>The dark shape a kind shows in its bay until the day it unlocks.</summary>
+    public static GameObject Silhouette(DriverType type) =>
+        Templates.Create($"Silhouette {type}", root =>
+        {
+            var shade = Shapes.Paint("Silhouette", new Color(0.12f, 0.13f, 0.16f, 0.85f));
+            Shapes.Make(PrimitiveType.Cube, "Chassis", root.transform, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 0.7f, 3f), shade);
+            Shapes.Make(PrimitiveType.Cube, "Cab", root.transform, new Vector3(0f, 1.3f, -0.4f), new Vector3(1.2f, 0.8f, 1.1f), shade);
+            var top = type == DriverType.Saw ? PrimitiveType.Cylinder : PrimitiveType.Sphere;
+            Shapes.Make(top, "Tool", root.transform, new Vector3(0f, 1.1f, 1.1f), new Vector3(1.1f, 0.8f, 1.1f), shade);
+            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true)) renderer.shadowCastingMode = ShadowCastingMode.Off;
+        });
+
     public static void Build(Parking parking, Transform depot, float tileSize, Player player)
     {
         foreach (var driver in player.Drivers)

@@ -42,6 +42,7 @@ internal static class VehicleSetup
             place.localPosition = new Vector3(-tileSize * (1.1f - 0.45f * bay), 0f, -tileSize * 0.1f);
             driver._parkingPlace = place;
             driver.parkingLot = DepotSetup.Lot(place, type);
+            driver._silhouettePrefab = DepotSetup.Silhouette(type);
             bay++;
             for (var model = 0; model < ContentLoader.ModelsPerKind; model++)
             {

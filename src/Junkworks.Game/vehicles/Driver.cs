@@ -77,6 +77,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
 
     protected override void Start()
     {
+        OnUpgradeMaxWeight += JunkSorter.OnUpgrade;
         if (!_currency.Exists()) return;
         _currency.SubscribeToMoneyChange(OnMoneyChange);
         _joinedWallet = true;
