@@ -34,7 +34,7 @@ internal static class CraneModelBuilder
             b.Part(PrimitiveType.Cube, "Window", s, new Vector3(-0.35f, 1.35f, 0.26f) * scale, new Vector3(0.8f, 0.5f, 0.05f) * scale, b.Glass);
             b.Part(PrimitiveType.Cube, "Counterweight", s, new Vector3(0.3f, 1f, -1.2f) * scale, new Vector3(1.1f, 0.5f, 0.55f) * scale, darkYellowPaint);
             b.Driver(new Vector3(-0.35f, 1.25f, -0.15f) * scale);
-            LoadBar(looks, s, new Vector3(0f, 1.55f, -1.3f) * scale, scale, b.Glass);
+            LoadBar(looks, s, new Vector3(0f, 1.7f, -1.35f) * scale, scale, b.Glass);
 
             // The upper body turns on the turret; everything the arm carries hangs from it.
             var turret = new Vector3(0.35f, 1.05f, -0.5f) * scale;
@@ -123,8 +123,10 @@ internal static class CraneModelBuilder
     private static void LoadBar(CraneModel looks, Transform parent, Vector3 at, float scale, Material glass)
     {
         var bar = VehicleTemplateBuilder.Child("LoadBar", parent, at);
-        var length = 1.5f * scale;
-        var height = 0.28f * scale;
+        // Tilted back so its face looks up at the camera behind the crane.
+        bar.localEulerAngles = new Vector3(50f, 0f, 0f);
+        var length = 1.9f * scale;
+        var height = 0.45f * scale;
         Shapes.Make(PrimitiveType.Cube, "Glass", bar, Vector3.Zero, new Vector3(length + 0.08f, height + 0.08f, 0.1f), glass);
         var min = VehicleTemplateBuilder.Child("BarMin", bar, new Vector3(-length / 2f, 0f, -0.06f));
         var max = VehicleTemplateBuilder.Child("BarMax", bar, new Vector3(length / 2f, 0f, -0.06f));
