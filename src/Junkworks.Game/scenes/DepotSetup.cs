@@ -82,6 +82,22 @@ internal static class DepotSetup
         zone.AddComponent<ParkingZone>();
     }
 
+    /// <summary>Each kind's line, which the depot stands on a shredder bay on the days the kind is in use.</summary>
+    public static void Lines(Parking parking, Player player)
+    {
+        foreach (var driver in player.Drivers)
+        {
+            if (!driver.Exists()) continue;
+            driver._shredder = driver.Type switch
+            {
+                DriverType.Crane => parking._metalShredder,
+                DriverType.Blender => parking._foodShredder,
+                DriverType.Saw => parking._woodShredder,
+                _ => null,
+            };
+        }
+    }
+
     /// <summary>Scaffolding with a hanging hook over the bay whose ghost is being assembled.</summary>
     private static GameObject BuildModel(Transform depot)
     {

@@ -74,6 +74,7 @@ internal static class MainScene
         var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
         DepotSetup.Build(parking, depot.transform, world.Ground.TileSize, player);
+        DepotSetup.Lines(parking, player);
         VehicleSetup.Joystick(canvas);
         new GameObject("TutorController").AddComponent<TutorController>()._tutorHint = shell.TutorHint;
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>().info = BoosterStrip.Kinds();
