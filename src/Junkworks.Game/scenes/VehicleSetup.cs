@@ -51,6 +51,13 @@ internal static class VehicleSetup
                     _ => SawCarModelBuilder.Build(model, scale, content.MoveSpeed, content.JoystickSize),
                 });
             }
+            foreach (var template in driver._vehicleTemplates)
+            {
+                template._icon = VehicleIcons.Icon(type);
+                template._iconShape = VehicleIcons.Shape();
+            }
+            // The first kind is there from the start; the others are assembled from parts on their ghost days.
+            if (bay > 1) driver._ghostController = GhostBuilder.Build(driver, VehicleIcons.BodyColour(type), VehicleIcons.Icon(type));
             Tracks(driver, content);
             player._drivers.Add(driver);
         }

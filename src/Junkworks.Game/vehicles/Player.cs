@@ -8,10 +8,16 @@ public sealed class Player : Singleton<Player>
     internal Transform? spawnPoint;
     internal float _vehicleSpeedCoefficient = 1f;
     [NonSerialized] private Driver? _currentDriver;
+    [NonSerialized] private GhostController? _ghostController;
+    [NonSerialized] private List<Driver> _availableDrivers = new();
+    [NonSerialized] private readonly List<VehiclePart> _ghostParts = new();
 
     public Driver? CurrentDriver => _currentDriver;
 
     public IReadOnlyList<Driver> Drivers => _drivers;
+
+    /// <summary>The kinds that can be driven today.</summary>
+    public List<Driver> AvailableDrivers => _availableDrivers.Where(d => d.Exists()).ToList();
 
     /// <summary>Where the day's default vehicle starts.</summary>
     public Transform? SpawnPoint => spawnPoint;
@@ -47,6 +53,8 @@ public sealed class Player : Singleton<Player>
             driver.Init(this, data.state);
             today.Add((driver, data.state));
         }
+        _availableDrivers = today.Where(t => t.State is PData.State.Use or PData.State.Default).Select(t => t.Driver).ToList();
+        SelectPanel(today.LastOrDefault(t => t.State == PData.State.Default).Driver);
         foreach (var driver in _drivers)
         {
             if (driver.Exists()) driver.ResetCollectedJunks();
@@ -79,6 +87,60 @@ public sealed class Player : Singleton<Player>
             previous.ResetVehicle(true);
             previous.StopPlay();
         }
+    }
+
+    /// <summary>The select panel offers today's usable kinds when there is more than one.</summary>
+    private void SelectPanel(Driver? selected)
+    {
+        var panel = UIManager.Instance?.VehicleSelectPanel;
+        if (panel is null) return;
+        var choice = _availableDrivers.Count > 1;
+        if (choice)
+        {
+            panel.CreateElements(_availableDrivers, selected);
+            panel.OnVehicleSelected = ChooseDriver;
+        }
+        panel.EnablePanel(choice);
+    }
+
+    /// <summary>Every usable driver of the kind is put in play; the select panel's choice.</summary>
+    public void ChooseDriver(DriverType type) => AvailableDrivers.Where(d => d.Type == type).ToList().ForEach(SetDriverToPlay);
+
+    /// <summary>The upgrade panel's tabs: the driver is put in play and marked in the select panel.</summary>
+    public void SetDriverToPlayByIndex(int index)
+    {
+        var drivers = AvailableDrivers;
+        if (index < 0 || index >= drivers.Count) return;
+        SetDriverToPlay(drivers[index]);
+        var panel = UIManager.Instance?.VehicleSelectPanel;
+        panel?.OnElementSelect(panel.GetElementUiByDriverType(drivers[index].Type));
+    }
+
+    /// <summary>The ghost being assembled today, if any.</summary>
+    public GhostController? GhostController => _ghostController;
+
+    public void AddGhostParts(VehiclePart part) => _ghostParts.Add(part);
+
+    public void SetGhostController(GhostController? ghost)
+    {
+        _ghostController = ghost;
+        foreach (var part in _ghostParts.ToList()) CheckGhostPartState(part);
+    }
+
+    /// <summary>A part no ghost needs is removed from the ground.</summary>
+    public void CheckGhostPartState(VehiclePart part)
+    {
+        if (!part.Exists()) return;
+        if (!_ghostController.Exists() || _ghostController.IsAllCollected) Destroy(part.gameObject);
+        else _ghostController.CheckPartState(part);
+    }
+
+    public void OnGhostPartCollected(VehiclePart part) => _ghostController?.CollectPart(part);
+
+    public void DestroyAllGhostParts()
+    {
+        foreach (var part in _ghostParts.Where(p => p.Exists())) Destroy(part.gameObject);
+        _ghostParts.Clear();
     }
 
     /// <summary>The next-day press: the vehicles stop.</summary>
