@@ -8,9 +8,9 @@ namespace Junkworks.Game.Scenes;
 /// </summary>
 internal static class UpgradePanelBuilder
 {
-    private const float SheetHeight = 900f;
+    private const float SheetHeight = 1000f;
     private const float RowWidth = 1000f;
-    private const float RowHeight = 220f;
+    private const float RowHeight = 210f;
     private const float TileSize = 62f;
 
     private static readonly Vector2 Centre = new(0.5f);

@@ -108,15 +108,16 @@ internal static class VehicleSetup
 
     internal static void Tracks(Driver driver, DriverContent content)
     {
+        var (weight, reach, trunkIcon) = (UpgradeIcons.Weight(), UpgradeIcons.Radius(), UpgradeIcons.Trunk());
         driver._upgradeMaxItemWeightList = content.MaxItemWeight.Levels
-            .Select(l => new UpgradeMaxItemWeight { _name = l.Name, _price = l.Price, maxItemWeight = l.MaxItemWeight }).ToArray();
+            .Select(l => new UpgradeMaxItemWeight { _name = l.Name, _price = l.Price, maxItemWeight = l.MaxItemWeight, _icon = weight }).ToArray();
         driver._maxItemWeightParameters = new UpgradeMaxItemWeightParameters
         {
             _evolveProperties = content.MaxItemWeight.Models.Select(m => new VehicleEvolveProperty(m.Level, m.Model)).ToList(),
         };
 
         var radius = content.CollectRadius;
-        driver._upgradeCollectRadiusList = radius.Levels.Select(l => new UpgradeCollectRadius { _name = l.Name, _price = l.Price, _collectRadius = l.Radius }).ToArray();
+        driver._upgradeCollectRadiusList = radius.Levels.Select(l => new UpgradeCollectRadius { _name = l.Name, _price = l.Price, _collectRadius = l.Radius, _icon = reach }).ToArray();
         driver._emptyCollectRadius = new UpgradeCollectRadius();
         driver._collectRadiusParameters = new UpgradeCollectRadiusParameters
         {
@@ -127,7 +128,7 @@ internal static class VehicleSetup
         };
 
         var trunk = content.Trunk;
-        driver._upgradeTrunkList = trunk.Levels.Select(l => new UpgradeTrunk { _name = l.Name, _price = l.Price, _trunkSize = l.Size, _barValue = l.Bar }).ToArray();
+        driver._upgradeTrunkList = trunk.Levels.Select(l => new UpgradeTrunk { _name = l.Name, _price = l.Price, _trunkSize = l.Size, _barValue = l.Bar, _icon = trunkIcon }).ToArray();
         driver._emptyTrunk = new UpgradeTrunk();
         driver._trunkParameters = new UpgradeTrunkParameters
         {
