@@ -93,7 +93,7 @@ internal static class Program
             },
         });
         LogStoragePaths(host);
-        AudioBackend.Init();
+        SoundOut.Init();
         UiRenderer.Load();
 
         var sceneName = options.BenchRender ? RenderBenchScene.Name : options.Scene;
@@ -142,7 +142,7 @@ internal static class Program
                 host.Step(MathF.Min(GetFrameTime(), 0.1f));
                 if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
                 EndDrawing();
-                AudioBackend.Update();
+                SoundOut.Update();
                 if (!startPanelTimed && UIManager.Instance is { StartPanelUp: true })
                 {
                     startPanelTimed = true;
@@ -161,7 +161,7 @@ internal static class Program
             host.Dispose();
             UiRenderer.Unload();
             ParticleRenderer.Unload();
-            AudioBackend.Shutdown();
+            SoundOut.Shutdown();
         }
         return options.Screenshot is not null && !shotTaken ? 4 : 0;
     }

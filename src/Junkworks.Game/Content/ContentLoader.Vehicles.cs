@@ -35,7 +35,7 @@ public static partial class ContentLoader
             if (!(driver.ModelGrowth is >= 1f and <= 2f)) throw new ContentException(file, at + ".modelGrowth", $"is {driver.ModelGrowth}; a later model is 1 to 2 times the one before");
             var heaviest = CheckMaxWeight(file, at + ".maxItemWeight", driver.MaxItemWeight);
             CheckRadius(file, at + ".collectRadius", driver.CollectRadius);
-            CheckTrunk(file, at + ".trunk", driver.Trunk, heaviest, strict: kind == DriverType.Saw);
+            CheckTrunk(file, at + ".trunk", driver.Trunk, heaviest, saw: kind == DriverType.Saw);
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -121,8 +121,8 @@ public static partial class ContentLoader
         }
     }
 
-    /// <summary>Every trunk level holds the heaviest item the kind can make available, or that item can never be taken.</summary>
-    private static void CheckTrunk(string file, string at, TrunkTrackContent track, int heaviest, bool strict)
+    /// <summary>Every trunk level holds the heaviest item the kind can make available, or that item can never be taken; the saw's test is strict.</summary>
+    private static void CheckTrunk(string file, string at, TrunkTrackContent track, int heaviest, bool saw)
     {
         if (track.Levels.Count == 0) throw new ContentException(file, at + ".levels", "is empty");
         for (var i = 0; i < track.Levels.Count; i++)
@@ -131,14 +131,23 @@ public static partial class ContentLoader
             NonNegative(file, $"{at}.levels[{i}].price", level.Price);
             Positive(file, $"{at}.levels[{i}].size", level.Size);
             if (!float.IsFinite(level.Bar) || level.Bar <= 0f) throw new ContentException(file, $"{at}.levels[{i}].bar", $"is {level.Bar}; above 0");
-            if (strict ? level.Size <= heaviest : level.Size < heaviest)
+            // The saw car's bar value is its number of bags, one per slot on the car.
+            if (saw && (level.Bar != MathF.Floor(level.Bar) || level.Bar > SawCarModelBuilder.BagSlots))
             {
-                throw new ContentException(file, $"{at}.levels[{i}].size", $"is {level.Size}; it must hold the heaviest item the kind can take ({heaviest}{(strict ? ", strictly" : "")})");
+                throw new ContentException(file, $"{at}.levels[{i}].bar", $"is {level.Bar}; the saw car's bags are counted in whole bags, 1 to {SawCarModelBuilder.BagSlots}");
+            }
+            if (saw ? level.Size <= heaviest : level.Size < heaviest)
+            {
+                throw new ContentException(file, $"{at}.levels[{i}].size", $"is {level.Size}; it must hold the heaviest item the kind can take ({heaviest}{(saw ? ", strictly" : "")})");
             }
         }
         NonNegative(file, at + ".priceChangeDelta", track.PriceChangeDelta);
         if (!float.IsFinite(track.TrunkSizeChangeDelta) || track.TrunkSizeChangeDelta < 0f) throw new ContentException(file, at + ".trunkSizeChangeDelta", "is below 0");
         if (!float.IsFinite(track.BarSizeChangeDelta) || track.BarSizeChangeDelta < 0f) throw new ContentException(file, at + ".barSizeChangeDelta", "is below 0");
+        if (saw && track.BarSizeChangeDelta != MathF.Floor(track.BarSizeChangeDelta))
+        {
+            throw new ContentException(file, at + ".barSizeChangeDelta", $"is {track.BarSizeChangeDelta}; the saw car's bags grow by whole bags");
+        }
     }
 
     private static void Positive(string file, string field, float value)

@@ -28,15 +28,19 @@ public static class GameScenes
     public static void RegisterAll(GameContent content, WorldContent world, VehiclesContent vehicles)
     {
         SceneManager.Register(GameEntry.StartScene, _ => MainScene.Build(content, world, vehicles));
+        // Power-up boxes are named for the global day, which only the first pass through the locations fixes.
+        var firstDay = 1;
         foreach (var location in content.Levels.Locations)
         {
+            var first = firstDay;
+            firstDay += location.Days;
             var layout = world.Ground.Locations.FirstOrDefault(l => l.Scene == location.Scene);
             if (layout is null)
             {
                 Debug.LogError($"Content: location '{location.Scene}' has no ground; it cannot be loaded.");
                 continue;
             }
-            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, world.Junk, vehicles, content.Tasks.For(location.Scene)));
+            SceneManager.Register(location.Scene, _ => LocationScene.Build(location, layout, world.Ground.TileSize, world.Junk, vehicles, content.Tasks.For(location.Scene), first));
         }
         foreach (var look in content.Levels.Looks) SceneManager.Register(look.Scene, _ => LookScene.Build(look));
     }

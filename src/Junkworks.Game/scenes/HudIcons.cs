@@ -103,6 +103,26 @@ internal static class HudIcons
         IconShape.Line(new Vector2(32f, 40f), new Vector2(32f, 24f), 7f, Color.white),
         IconShape.Circle(new Vector2(32f, 14f), 4f, Color.white));
 
+    public static readonly Color DiamondBlue = new(0.35f, 0.75f, 0.95f);
+
+    public static Sprite Diamond() => Sprite.Icon(Size, Size,
+        IconShape.Polygon(Color.white, new(32f, 4f), new(60f, 40f), new(48f, 58f), new(16f, 58f), new(4f, 40f)));
+
+    /// <summary>The collect-radius power-up: rings round a dot.</summary>
+    public static Sprite Reach() => Sprite.Icon(Size, Size,
+        IconShape.Ring(Mid, 28f, 5f, Color.white), IconShape.Ring(Mid, 18f, 5f, Color.white), IconShape.Circle(Mid, 7f, Color.white));
+
+    /// <summary>The speed power-up: two chevrons.</summary>
+    public static Sprite Speed() => Sprite.Icon(Size, Size,
+        IconShape.Polygon(Color.white, new(8f, 10f), new(30f, 32f), new(8f, 54f), new(18f, 54f), new(40f, 32f), new(18f, 10f)),
+        IconShape.Polygon(Color.white, new(28f, 10f), new(50f, 32f), new(28f, 54f), new(38f, 54f), new(60f, 32f), new(38f, 10f)));
+
+    /// <summary>The trunk power-up: an open crate.</summary>
+    public static Sprite Trunk() => Sprite.Icon(Size, Size,
+        IconShape.Box(new Vector2(6f, 6f), new Vector2(58f, 42f), Color.white, 4f),
+        IconShape.Box(new Vector2(12f, 12f), new Vector2(52f, 36f), new Color(0.3f, 0.3f, 0.35f), 2f),
+        IconShape.Polygon(Color.white, new(6f, 42f), new(58f, 42f), new(50f, 58f), new(14f, 58f)));
+
     public static Sprite Star() => Sprite.Icon(Size, Size, IconShape.Polygon(Color.white, StarPoints()));
 
     private static Vector2[] StarPoints()

@@ -14,7 +14,7 @@ internal static class LocationScene
     // Golden-angle spread: items of one tile never pile up, and the layout is the same at every load.
     private const float GoldenAngle = 2.39996323f;
 
-    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, JunkContent junk, VehiclesContent vehicles, LocationTasksContent? tasks)
+    public static void Build(LocationContent location, GroundLayoutContent layout, float tileSize, JunkContent junk, VehiclesContent vehicles, LocationTasksContent? tasks, int firstGlobalDay = 1)
     {
         var root = new GameObject(location.Scene);
         var settings = root.AddComponent<LocationSettings>();
@@ -37,6 +37,7 @@ internal static class LocationScene
             settings._tutorPointGroups.Add(day == 0 ? FirstDayTutor(dayRoot.transform, tiles, tileSize, marker) : new TutorPointGroup());
             settings.days.Add(dayRoot);
             settings._dailyTaskDataList.Add(TaskLists.Day(tasks, day));
+            PowerUpBuilder.Boxes(firstGlobalDay + day, Tiles(layout, day, tileSize), tileSize);
         }
     }
 

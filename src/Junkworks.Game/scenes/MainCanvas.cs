@@ -51,9 +51,11 @@ internal sealed class MainCanvas
         TaskPanel = TaskPanelBuilder.Build(_root, content.Interface);
         shell.planetButton = Hidden(UiBuilder.At(_root, "PlanetButton", new Vector2(0.9f, 0.7f), Vector2.Zero, new Vector2(140f, 140f)).gameObject).AddComponent<PlanetButton>();
 
+        PowerUpBuilder.Panel(_root, HudIcons.Reach(), HudIcons.Speed(), HudIcons.Trunk());
         shell.sceneLoadingPanel = PanelBuilders.Loading(_root);
-        shell.shopUI = Hidden(UiBuilder.Full(_root, "ShopUI").gameObject).AddComponent<ShopUI>();
+        shell.shopUI = ShopBuilder.Window(_root);
         PanelBuilders.SettingsButton(topLeft, PanelBuilders.Settings(_root));
+        ShopBuilder.Button(topLeft);
         shell.quitGamePopup = Quit();
         shell._fade = UiBuilder.Image(UiBuilder.Full(_root, "Fade"), Color.black.WithAlpha(0f), catchesTouches: false);
     }

@@ -67,6 +67,8 @@ internal static class MainScene
         resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         JunkAssets.Build(resource);
+        parking.metalShredder = MetalLineBuilder.Build(depot.transform, new Vector3(-1f, 0f, -world.Ground.TileSize * 1.3f), resource);
+        parking.woodShredder = WoodLineBuilder.Build(depot.transform, new Vector3(world.Ground.TileSize * 1.2f, 0f, -world.Ground.TileSize * 1.3f));
         var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
         tasks._nextDayButton = shell.NextDayButton;
         tasks.taskPanel = shell.TaskPanel;
@@ -249,7 +251,7 @@ internal static class MainScene
             controller.comeBack = Texts("comeBack", "comeback");
             controller.freeDiamonds = Texts("freeDiamonds", "diamonds");
         });
-        var bursts = Templates.Create("DiamondParticle", go => go.AddComponent<DiamondParticle>());
+        var bursts = ShopBuilder.DiamondBurst();
         var context = new GameObject("SceneContext").AddComponent<SceneContext>();
         var installer = context.gameObject.AddComponent<MainSceneInstaller>();
         installer.factoryManager = new GameObject("FactoryManager").AddComponent<Factory.FactoryManager>();

@@ -59,6 +59,8 @@ internal static class VehicleSetup
             // The first kind is there from the start; the others are assembled from parts on their ghost days.
             if (bay > 1) driver._ghostController = GhostBuilder.Build(driver, VehicleIcons.BodyColour(type), VehicleIcons.Icon(type));
             Tracks(driver, content);
+            if (type == DriverType.Blender) Tools(driver, BlenderModelBuilder.VacuumTool());
+            if (type == DriverType.Saw) Tools(driver, SawCarModelBuilder.BuildTool());
             player._drivers.Add(driver);
         }
         // Listed like the others, but no day can play them: they build no tracks and so never get a vehicle.
@@ -136,6 +138,15 @@ internal static class VehicleSetup
             trunkSizeChangeDelta = trunk.TrunkSizeChangeDelta,
             barSizeChangeDelta = trunk.BarSizeChangeDelta,
         };
+    }
+
+    /// <summary>Every collect-radius step of the kind installs the given tool.</summary>
+    internal static void Tools(Driver driver, VehicleTool tool)
+    {
+        foreach (var step in driver._collectRadiusParameters._evolveProperties)
+        {
+            if (step is ToolEvolveProperty toolStep) toolStep._toolPrefab = tool;
+        }
     }
 
     /// <summary>Straight lines between the keys, flat beyond the last.</summary>

@@ -7,6 +7,9 @@ public sealed class Player : Singleton<Player>
     internal List<Driver> _drivers = new();
     internal Transform? spawnPoint;
     internal float _vehicleSpeedCoefficient = 1f;
+    internal float _trunkSizeScaleCoefficient = 1f;
+    internal float _trunkSizePercentCoefficient = 1f;
+    internal float _triggerSizeCoefficient = 1f;
     [NonSerialized] private Driver? _currentDriver;
     [NonSerialized] private GhostController? _ghostController;
     [NonSerialized] private List<Driver> _availableDrivers = new();
@@ -23,6 +26,10 @@ public sealed class Player : Singleton<Player>
     public Transform? SpawnPoint => spawnPoint;
 
     public float VehicleSpeedCoefficient => _vehicleSpeedCoefficient;
+
+    public float TrunkSizeCoefficient => _trunkSizeScaleCoefficient * _trunkSizePercentCoefficient;
+
+    public float TriggerSizeCoefficient => _triggerSizeCoefficient;
 
     /// <summary>Day activation: the location's ground effect for the wheels of the kinds that show it.</summary>
     public void EnableParticle(GroundParticleType particleType)

@@ -109,7 +109,12 @@ public partial class VehicleController : ScriptBehaviour
     public virtual void PreBreak()
     {
         if (!_rigidbody.Exists() || _rigidbody.velocity.Length() < BrakeTiltSpeed || !_bodySnap.Exists()) return;
-        var snap = _bodySnap;
+        Tilt(_bodySnap);
+    }
+
+    // Apart from the check above: the lambdas' captured variable would be allocated on every call, braking or not.
+    private void Tilt(Transform snap)
+    {
         // A newer tilt overrides an older one anyway; dropping the old keeps tweens from piling up while braking.
         Tweens.Kill(snap);
         Tweens.Rotate(() => snap.localRotation, r => snap.localRotation = r, new Vector3(BrakeTiltDegrees, 0f, 0f), BrakeTiltSeconds)

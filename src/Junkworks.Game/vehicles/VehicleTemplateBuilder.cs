@@ -18,7 +18,9 @@ internal sealed class VehicleTemplateBuilder
     private readonly List<Transform> _wheels = new();
     private readonly VehicleController _controller;
 
-    public VehicleTemplateBuilder(GameObject root, float moveSpeed, float joystickSize, Vector3 size)
+    /// <summary>Kinds with a body or looks of their own add them through <paramref name="controller"/> and <paramref name="model"/>.</summary>
+    public VehicleTemplateBuilder(GameObject root, float moveSpeed, float joystickSize, Vector3 size,
+        Func<GameObject, VehicleController>? controller = null, Func<GameObject, VehicleModel>? model = null)
     {
         Root = root;
         Vehicle = root.AddComponent<Vehicle>();
@@ -37,7 +39,7 @@ internal sealed class VehicleTemplateBuilder
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f + 0.1f, 0f);
 
-        _controller = body.AddComponent<VehicleController>();
+        _controller = controller?.Invoke(body) ?? body.AddComponent<VehicleController>();
         _controller.inputHandler = input;
         _controller._rigidbody = rigidbody;
         _controller.moveSpeed = moveSpeed;
@@ -49,7 +51,7 @@ internal sealed class VehicleTemplateBuilder
         Shake = Child("Shake", idle);
         _controller._bodySnap = snap;
 
-        Model = body.AddComponent<PlainVehicleModel>();
+        Model = model?.Invoke(body) ?? body.AddComponent<PlainVehicleModel>();
         Model.shakeTransform = Shake;
         Model.idleAnimTransform = idle;
         Model.idleAnimCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.04f), new Keyframe(1f, 0f));
@@ -67,6 +69,8 @@ internal sealed class VehicleTemplateBuilder
     public Vehicle Vehicle { get; }
 
     public VehicleModel Model { get; }
+
+    public VehicleController Controller => _controller;
 
     public Transform Body { get; }
 
@@ -131,7 +135,7 @@ internal sealed class VehicleTemplateBuilder
         Model.snowParticle.Add(snow);
     }
 
-    private static ParticleSystem Particles(string name, Transform parent, Vector3 position, Color from, Color to, float rate, float sizeMin, float sizeMax)
+    internal static ParticleSystem Particles(string name, Transform parent, Vector3 position, Color from, Color to, float rate, float sizeMin, float sizeMax)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -150,7 +154,7 @@ internal sealed class VehicleTemplateBuilder
         return particles;
     }
 
-    private static Transform Child(string name, Transform parent, Vector3? position = null)
+    internal static Transform Child(string name, Transform parent, Vector3? position = null)
     {
         var child = new GameObject(name).transform;
         child.SetParent(parent, false);

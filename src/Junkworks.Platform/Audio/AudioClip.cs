@@ -37,6 +37,9 @@ public sealed class AudioClip : Scenes.Object
 
     internal ReadOnlySpan<float> Data => _data;
 
+    /// <summary>The samples themselves, for a mixer on another thread (<see cref="SetData"/> writes into them).</summary>
+    internal float[] SampleArray => _data;
+
     /// <summary>
     /// A clip holding a copy of <paramref name="samples"/> (interleaved when stereo). Bad arguments give a
     /// usable clip and a log line: a silent one when there are no samples.

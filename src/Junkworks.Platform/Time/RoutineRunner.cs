@@ -252,7 +252,7 @@ internal sealed class RoutineRunner
                 return false;
             case IYieldable y:
                 c.Wait = Coroutine.WaitKind.Predicate;
-                c.WaitPredicate = () => !y.KeepWaiting;
+                c.WaitPredicate = Waiting(y);
                 c.PredicateNegated = false;
                 return true;
             default:
@@ -261,6 +261,9 @@ internal sealed class RoutineRunner
                 return true;
         }
     }
+
+    // Apart from the switch: a lambda there would allocate its captured variable on every resume.
+    private static Func<bool> Waiting(IYieldable y) => () => !y.KeepWaiting;
 
     public void Clear()
     {

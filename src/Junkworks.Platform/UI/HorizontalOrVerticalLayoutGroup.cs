@@ -55,13 +55,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     internal override void SetLayout(int axis)
     {
+        var across = IsVertical ^ (axis == 1);
+        // Totals refills the children list, so they come first.
+        var (totalMin, totalPreferred, totalFlexible) = across ? default : Totals(axis);
         var children = RectChildren();
         if (reverseArrangement) children.Reverse();
         var size = axis == 0 ? rectTransform.rect.width : rectTransform.rect.height;
         var control = axis == 0 ? childControlWidth : childControlHeight;
         var expand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
         var alignment = GetAlignmentOnAxis(axis);
-        var across = IsVertical ^ (axis == 1);
 
         if (across)
         {
@@ -78,7 +80,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
 
         var pos = (float)(axis == 0 ? padding.left : padding.top);
-        var (totalMin, totalPreferred, totalFlexible) = Totals(axis);
         var flexMultiplier = 0f;
         var surplus = size - totalPreferred;
         if (surplus > 0f)

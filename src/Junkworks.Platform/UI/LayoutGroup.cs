@@ -6,6 +6,7 @@ namespace Junkworks.Platform.UI;
 /// <summary>Places its active children; the UI module re-runs every group before input and before drawing.</summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
+    private readonly List<RectTransform> _rectChildren = new();
     private RectOffset _padding = new();
 
     public RectOffset padding
@@ -37,10 +38,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     internal abstract (float Min, float Preferred, float Flexible) Totals(int axis);
 
-    /// <summary>The children a layout places: active, and not opted out with a layout element.</summary>
+    /// <summary>
+    /// The children a layout places: active, and not opted out with a layout element. The list is this group's
+    /// own and is refilled by the next call, so a caller reads it before asking again.
+    /// </summary>
     internal List<RectTransform> RectChildren()
     {
-        var list = new List<RectTransform>();
+        var list = _rectChildren;
+        list.Clear();
         var t = transform;
         for (var i = 0; i < t.childCount; i++)
         {

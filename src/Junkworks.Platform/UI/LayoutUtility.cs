@@ -27,9 +27,10 @@ public static class LayoutUtility
     {
         var value = fallback;
         var best = int.MinValue;
-        foreach (var c in rect.gameObject.GetComponents<Component>())
+        // The component list itself: layout asks this of every child each frame and must not allocate.
+        foreach (var c in rect.gameObject.Components)
         {
-            if (c is not ILayoutElement e || c is Behaviour { isActiveAndEnabled: false }) continue;
+            if (c.IsDestroyed || c is not ILayoutElement e || c is Behaviour { isActiveAndEnabled: false }) continue;
             var priority = e.layoutPriority;
             if (priority < best) continue;
             var v = get(e);

@@ -30,6 +30,7 @@ internal sealed class UiState
     public void Unregister(Canvas canvas) => Canvases.Remove(canvas);
 
     private readonly List<Canvas> _layoutPass = new();
+    private readonly List<Button> _buttonPass = new();
 
     /// <summary>Fits root canvases to the screen when it changed, then runs every layout group.</summary>
     public void UpdateLayout()
@@ -83,9 +84,13 @@ internal sealed class UiState
 
     public void RefreshButtons()
     {
-        foreach (var b in Buttons.ToArray())
+        // A snapshot kept between frames, as a refresh may add or remove buttons.
+        _buttonPass.Clear();
+        _buttonPass.AddRange(Buttons);
+        foreach (var b in _buttonPass)
         {
             if (!b.IsDestroyed) b.Refresh();
         }
+        _buttonPass.Clear();
     }
 }

@@ -21,6 +21,7 @@ internal sealed class GameRun : IDisposable
     /// The first day's task list; every other day has none, so a day's main tasks are done as it starts and its
     /// next-day button comes at once.
     /// </param>
+    /// <param name="clock">The wall clock; the system's when none is given.</param>
     public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null,
         IReadOnlyList<TaskContent>? firstDayTasks = null, IClock? clock = null)
     {

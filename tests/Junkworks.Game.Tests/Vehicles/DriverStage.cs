@@ -68,14 +68,14 @@ internal sealed class DriverStage
         Host.StepFrames(2);
     }
 
-    private static T Wallet<T>(string name) where T : Currency
+    internal static T Wallet<T>(string name) where T : Currency
     {
         var wallet = new GameObject(name).AddComponent<T>();
         wallet._currencyName = name;
         return wallet;
     }
 
-    private static Transform Point(string name, Vector3 position)
+    internal static Transform Point(string name, Vector3 position)
     {
         var point = new GameObject(name).transform;
         point.position = position;

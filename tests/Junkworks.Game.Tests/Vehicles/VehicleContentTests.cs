@@ -33,6 +33,9 @@ public sealed class VehicleContentTests : IDisposable
     [InlineData("\"size\": 30, \"bar\": 3", "\"size\": 10, \"bar\": 3", "drivers[2].trunk.levels[0].size", "strictly")]
     [InlineData("\"models\": [ { \"level\": 0, \"model\": 0 }, { \"level\": 3", "\"models\": [ { \"level\": 1, \"model\": 0 }, { \"level\": 3", "drivers[0].maxItemWeight.models", "level 0")]
     [InlineData("{ \"level\": 6, \"model\": 2 }", "{ \"level\": 6, \"model\": 3 }", "drivers[0].maxItemWeight.models[2].model", "0 to 2")]
+    [InlineData("\"size\": 30, \"bar\": 3", "\"size\": 30, \"bar\": 2.5", "drivers[2].trunk.levels[0].bar", "whole bags")]
+    [InlineData("\"size\": 45, \"bar\": 3", "\"size\": 45, \"bar\": 5", "drivers[2].trunk.levels[1].bar", "1 to 4")]
+    [InlineData("\"size\": 30, \"bar\": 3", "\"size\": 30, \"bar\": 0.5", "drivers[2].trunk.levels[0].bar", "whole bags")]
     [InlineData("\"joystickSize\": 0.25", "\"joystickSize\": 0", "drivers[0].joystickSize", "above 0")]
     public void A_wrong_vehicle_field_stops_the_load_naming_it(string from, string to, string field, string problem)
     {

@@ -21,6 +21,8 @@ public sealed class LayoutGroupTests
     [InlineData("h", TextAnchor.UpperLeft, "c e C E", "10,5,183.33,80;203.33,5,183.33,80;396.67,5,183.33,80")]
     [InlineData("v", TextAnchor.UpperLeft, "c e C E", "10,5,570,20;10,35,570,20;10,65,570,20")]
     [InlineData("v", TextAnchor.UpperLeft, "", "10,5,100,40;10,55,50,60;10,125,80,30")]
+    [InlineData("h", TextAnchor.UpperLeft, "r", "160,5,100,40;100,5,50,60;10,5,80,30")]
+    [InlineData("h", TextAnchor.UpperLeft, "c le r", "520,5,60,40;176.67,5,333.33,60;10,5,156.67,30")]
     public void Groups_place_and_size_their_children(string kind, TextAnchor alignment, string flags, string expected)
     {
         using var host = HeadlessHost.Create(new HostOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
@@ -37,6 +39,7 @@ public sealed class LayoutGroupTests
         group.childControlHeight = f.Contains("C");
         group.childForceExpandWidth = f.Contains("e");
         group.childForceExpandHeight = f.Contains("E");
+        group.reverseArrangement = f.Contains("r");
         var a = Ui.Image(groupRect, "A", Vector2.Zero, new(100, 40)).rectTransform;
         var b = Ui.Image(groupRect, "B", Vector2.Zero, new(50, 60)).rectTransform;
         var c = Ui.Image(groupRect, "C", Vector2.Zero, new(80, 30)).rectTransform;

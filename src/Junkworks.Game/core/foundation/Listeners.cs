@@ -36,4 +36,17 @@ public static class Listeners
             Debug.LogException(e);
         }
     }
+
+    /// <summary>As <see cref="Call(Action?)"/>, with the arguments passed rather than captured (nothing allocated).</summary>
+    public static void Call<T1, T2>(Action<T1, T2> listener, T1 first, T2 second)
+    {
+        try
+        {
+            listener(first, second);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
 }

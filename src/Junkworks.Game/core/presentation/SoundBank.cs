@@ -47,6 +47,13 @@ public static class SoundBank
     public const string ContainerOpen = "ContainerOpen";
     public const string Rolling = "Rolling";
     public const string SuctionTube = "SuctionTube";
+    public const string SawIdle = "SawIdle";
+    public const string SawSparkle = "SawSparkle";
+
+    // Machine one-shots.
+    public const string WoodBreak = "WoodBreak";
+    public const string BagDrop = "BagDrop";
+    public const string VehicleFull = "VehicleFull";
 
     /// <summary>The mixer group of interface sounds; the end-of-day mute leaves it alone.</summary>
     public const string UiGroupName = "UI";
@@ -95,6 +102,11 @@ public static class SoundBank
         [ContainerOpen] = (false, MakeContainerOpen),
         [Rolling] = (true, () => Finish(Loop(Am(Band(Noise(NoiseColor.Pink, 1.1f, 81), 40f, 420f), 3f, 0.25f)), 0.6f)),
         [SuctionTube] = (true, MakeSuctionTube),
+        [SawIdle] = (true, MakeSawIdle),
+        [SawSparkle] = (true, MakeSawSparkle),
+        [WoodBreak] = (false, MakeWoodBreak),
+        [BagDrop] = (false, () => Finish(ApplyEnvelope(Sweep(Waveform.Sine, 140f, 60f, 0.25f), Envelope.Pluck(0.22f)), 0.7f)),
+        [VehicleFull] = (false, () => TwoNotes(659.25f, 523.25f, 0.8f)),
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
@@ -321,6 +333,31 @@ public static class SoundBank
         var whine = Am(Mix(Tone(Waveform.Saw, 880f, 1.1f, 0.4f), Tone(Waveform.Sine, 1760f, 1.1f, 0.3f), Tone(Waveform.Saw, 443f, 1.1f, 0.2f)), 37f, 0.25f);
         var rasp = Am(Band(Noise(NoiseColor.White, 1.1f, 53), 2000f, 7000f), 11f, 0.5f);
         return Finish(Loop(LowPass(Mix(whine, Gain(rasp, 0.3f)), 7000f)), 0.6f);
+    }
+
+    private static float[] MakeSawIdle()
+    {
+        var whine = Am(Mix(Tone(Waveform.Saw, 440f, 1.1f, 0.3f), Tone(Waveform.Sine, 880f, 1.1f, 0.2f)), 19f, 0.15f);
+        return Finish(Loop(LowPass(whine, 3000f)), 0.45f);
+    }
+
+    private static float[] MakeSawSparkle()
+    {
+        var s = Gain(Band(Noise(NoiseColor.White, 1.1f, 91), 3000f, 9000f), 0.15f);
+        var random = new System.Random(92);
+        for (var i = 0; i < 12; i++)
+        {
+            var crackle = ApplyEnvelope(Band(Noise(NoiseColor.White, 0.03f, 93 + i), 2500f, 8000f), Envelope.Pluck(0.025f));
+            s = Overlay(s, crackle, (float)random.NextDouble() * 1.0f, 0.5f);
+        }
+        return Finish(Loop(s), 0.5f);
+    }
+
+    private static float[] MakeWoodBreak()
+    {
+        var crack = ApplyEnvelope(Band(Noise(NoiseColor.White, 0.25f, 94), 800f, 5000f), Envelope.Pluck(0.12f));
+        var knock = ApplyEnvelope(Sweep(Waveform.Triangle, 240f, 120f, 0.2f), Envelope.Pluck(0.18f));
+        return Finish(Overlay(crack, Gain(knock, 0.6f), 0.01f), 0.8f);
     }
 
     private static float[] MakeBlender()

@@ -13,6 +13,7 @@ public sealed class InputControl : Singleton<InputControl>
     private bool _enable;
     private Vector3 _handlerLastStartPos;
     private bool firstTouch = true;
+    private List<InputHandler>? _spare;
 
     public void Subscribe(InputHandler handler)
     {
@@ -103,10 +104,21 @@ public sealed class InputControl : Singleton<InputControl>
     private void Dispatch(Action<InputHandler, Vector3> call, Vector3 position)
     {
         if (inputHandlers.Count == 0) return;
-        foreach (var handler in inputHandlers.ToArray())
+        // Runs every frame: the copy is kept, and a dispatch from inside a receiver takes a fresh one.
+        var snapshot = _spare ?? new List<InputHandler>();
+        _spare = null;
+        snapshot.AddRange(inputHandlers);
+        try
         {
-            if (!handler.Exists() || !inputHandlers.Contains(handler)) continue;
-            Listeners.Call(() => call(handler, position));
+            foreach (var handler in snapshot)
+            {
+                if (handler.Exists() && inputHandlers.Contains(handler)) Listeners.Call(call, handler, position);
+            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            _spare = snapshot;
         }
     }
 }

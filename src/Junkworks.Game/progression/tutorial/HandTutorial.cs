@@ -11,6 +11,7 @@ public sealed class HandTutorial : ScriptBehaviour
     internal float scale = 60f;
     private readonly List<Vector3> points = new();
     private int pathId;
+    private float _legTime;
 
     internal IReadOnlyList<Vector3> Points => points;
 
@@ -22,18 +23,32 @@ public sealed class HandTutorial : ScriptBehaviour
         {
             points.Add(new Vector3(MathF.Cos(a) * scale, scale * MathF.Sin(2f * a) * scaleY * 0.5f, 0f));
         }
-        Move();
+        Place();
     }
 
-    private void Move()
+    // Moved here rather than by one tween per leg: a leg lasts two frames, and a tween each would allocate steadily.
+    protected override void Update()
+    {
+        if (points.Count == 0) return;
+        _legTime += Time.deltaTime;
+        if (pointMoveDuration <= 0f)
+        {
+            pathId = (pathId + 1) % points.Count;
+            _legTime = 0f;
+        }
+        while (pointMoveDuration > 0f && _legTime >= pointMoveDuration)
+        {
+            _legTime -= pointMoveDuration;
+            pathId = (pathId + 1) % points.Count;
+        }
+        Place();
+    }
+
+    private void Place()
     {
         if (!point.Exists() || points.Count == 0) return;
-        point.anchoredPosition = Flat(points[pathId]);
-        pathId = (pathId + 1) % points.Count;
-        point.DOAnchorPos(Flat(points[pathId]), pointMoveDuration).SetEase(Ease.Linear).SetTarget(this).OnComplete(() =>
-        {
-            if (this.Exists()) Move();
-        });
+        var t = pointMoveDuration > 0f ? _legTime / pointMoveDuration : 0f;
+        point.anchoredPosition = Vector2.Lerp(Flat(points[pathId]), Flat(points[(pathId + 1) % points.Count]), t);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

@@ -1,0 +1,9 @@
+public sealed partial class ShopItemRVDiamond
+{
+    public enum State
+    {
+        Free = 0,
+        RV = 1,
+        Wait = 2,
+    }
+}
