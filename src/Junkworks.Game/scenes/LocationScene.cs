@@ -85,6 +85,7 @@ internal static class LocationScene
                 item.collectableData._weight = group.Weight;
                 item.collectableData._identifier = group.FirstIdentifier + i;
                 if (item is Bolt) SpinAndBob(item.transform.Find("Model"));
+                if (item is VehiclePart part && part._meshFilter.Exists()) part._meshFilter.sharedMesh = VehiclePartShapes.Meshes[i % VehiclePartShapes.Meshes.Count];
             }
         }
     }

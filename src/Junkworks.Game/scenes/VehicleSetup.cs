@@ -54,6 +54,13 @@ internal static class VehicleSetup
                     _ => SawCarModelBuilder.Build(model, scale, content.MoveSpeed, content.JoystickSize),
                 });
             }
+            foreach (var template in driver._vehicleTemplates)
+            {
+                template._icon = VehicleIcons.Icon(type);
+                template._iconShape = VehicleIcons.Shape();
+            }
+            // The first kind is there from the start; the others are assembled from parts on their ghost days.
+            if (bay > 1) driver._ghostController = GhostBuilder.Build(driver, VehicleIcons.BodyColour(type), VehicleIcons.Icon(type));
             Tracks(driver, content);
             if (type == DriverType.Blender) Tools(driver, BlenderModelBuilder.VacuumTool());
             if (type == DriverType.Saw) Tools(driver, SawCarModelBuilder.BuildTool());
@@ -135,15 +142,16 @@ internal static class VehicleSetup
 
     internal static void Tracks(Driver driver, DriverContent content)
     {
+        var (weight, reach, trunkIcon) = (UpgradeIcons.Weight(), UpgradeIcons.Radius(), UpgradeIcons.Trunk());
         driver._upgradeMaxItemWeightList = content.MaxItemWeight.Levels
-            .Select(l => new UpgradeMaxItemWeight { _name = l.Name, _price = l.Price, maxItemWeight = l.MaxItemWeight }).ToArray();
+            .Select(l => new UpgradeMaxItemWeight { _name = l.Name, _price = l.Price, maxItemWeight = l.MaxItemWeight, _icon = weight }).ToArray();
         driver._maxItemWeightParameters = new UpgradeMaxItemWeightParameters
         {
             _evolveProperties = content.MaxItemWeight.Models.Select(m => new VehicleEvolveProperty(m.Level, m.Model)).ToList(),
         };
 
         var radius = content.CollectRadius;
-        driver._upgradeCollectRadiusList = radius.Levels.Select(l => new UpgradeCollectRadius { _name = l.Name, _price = l.Price, _collectRadius = l.Radius }).ToArray();
+        driver._upgradeCollectRadiusList = radius.Levels.Select(l => new UpgradeCollectRadius { _name = l.Name, _price = l.Price, _collectRadius = l.Radius, _icon = reach }).ToArray();
         driver._emptyCollectRadius = new UpgradeCollectRadius();
         driver._collectRadiusParameters = new UpgradeCollectRadiusParameters
         {
@@ -154,7 +162,7 @@ internal static class VehicleSetup
         };
 
         var trunk = content.Trunk;
-        driver._upgradeTrunkList = trunk.Levels.Select(l => new UpgradeTrunk { _name = l.Name, _price = l.Price, _trunkSize = l.Size, _barValue = l.Bar }).ToArray();
+        driver._upgradeTrunkList = trunk.Levels.Select(l => new UpgradeTrunk { _name = l.Name, _price = l.Price, _trunkSize = l.Size, _barValue = l.Bar, _icon = trunkIcon }).ToArray();
         driver._emptyTrunk = new UpgradeTrunk();
         driver._trunkParameters = new UpgradeTrunkParameters
         {

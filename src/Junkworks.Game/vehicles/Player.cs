@@ -23,6 +23,7 @@ public sealed class Player : Singleton<Player>
     [NonSerialized] private List<Driver> _availableDrivers = new();
     [NonSerialized] private Driver? _currentPlayingDriver;
     [NonSerialized] private List<VehiclePart>? _ghostParts;
+    [NonSerialized] private GhostController? _ghostController;
     [NonSerialized] private List<Currency> _availableCurrencyList = new();
     [NonSerialized] private Driver? _lastPlayedDriver;
     [NonSerialized] private float _trunkSizeScaleCoefficient = 1f;
@@ -205,6 +206,25 @@ public sealed class Player : Singleton<Player>
         ChooseDriver(_lastPlayedDriver.Type);
         Singleton<AudioMasterController>.Instance.PopUpClose();
     }
+
+    /// <summary>The ghost being assembled today, if any.</summary>
+    public GhostController? GhostController => _ghostController;
+
+    public void SetGhostController(GhostController? ghost)
+    {
+        _ghostController = ghost;
+        foreach (var part in GhostParts.ToList()) CheckGhostPartState(part);
+    }
+
+    /// <summary>A part no ghost needs is removed from the ground.</summary>
+    public void CheckGhostPartState(VehiclePart part)
+    {
+        if (!part.Exists()) return;
+        if (!_ghostController.Exists() || _ghostController.IsAllCollected) Destroy(part.gameObject);
+        else _ghostController.CheckPartState(part);
+    }
+
+    public void OnGhostPartCollected(VehiclePart part) => _ghostController?.CollectPart(part);
 
     /// <summary>The next-day press: the vehicles stop.</summary>
     public void OnNextButton()

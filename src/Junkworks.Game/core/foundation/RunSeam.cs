@@ -46,6 +46,7 @@ public static class RunSeam
         }),
         (typeof(AdaptiveGraphics), () => AdaptiveGraphics.Instance = null),
         (typeof(GameServices), () => GameServices.Current = new GameServices()),
+        (typeof(Scenes.VehiclePartShapes), Scenes.VehiclePartShapes.ResetStatics),
     ];
 
     // A closed generic type is made at run time and cannot have a row of its own: its type initializer adds its
