@@ -2,13 +2,25 @@
 public sealed class Parking : Singleton<Parking>
 {
     internal Transform? _upgradeZone;
+    internal FoodShredder? foodShredder;
 
     /// <summary>Where the guidance arrow points while a bolt upgrade is affordable.</summary>
     public Transform? UpgradeZoneTransform => _upgradeZone;
 
+    public FoodShredder? FoodShredder => foodShredder;
+
     /// <summary>Behind every load fade: the bays show their unlock days.</summary>
-    public void OnLoadLevel() => Debug.LogDebug("Parking.OnLoadLevel()");
+    public void OnLoadLevel()
+    {
+        Debug.LogDebug("Parking.OnLoadLevel()");
+        // Until the bays place the lines per day, the food line is placed with every day.
+        if (foodShredder.Exists()) foodShredder.EnableShredder();
+    }
 
     /// <summary>Day end: the shredders are reset and the unlock-day labels hidden.</summary>
-    public void OnNext() => Debug.LogDebug("Parking.OnNext()");
+    public void OnNext()
+    {
+        Debug.LogDebug("Parking.OnNext()");
+        if (foodShredder.Exists()) foodShredder.ResetShredder();
+    }
 }
