@@ -46,6 +46,7 @@ internal sealed class JunkModels
     private Collectable Metal(GameObject root, string name, Material paint)
     {
         var item = root.AddComponent<MetalJunk>();
+        item.collectableData._scrapColorCoords = ScrapPalette.CoordsOf(paint.color);
         var t = root.transform;
         switch (name)
         {

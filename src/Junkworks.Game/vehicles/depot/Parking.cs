@@ -2,10 +2,13 @@
 public sealed class Parking : Singleton<Parking>
 {
     internal Transform? _upgradeZone;
+    internal MetalShredder? metalShredder;
     internal FoodShredder? foodShredder;
 
     /// <summary>Where the guidance arrow points while a bolt upgrade is affordable.</summary>
     public Transform? UpgradeZoneTransform => _upgradeZone;
+
+    public MetalShredder? MetalShredder => metalShredder;
 
     public FoodShredder? FoodShredder => foodShredder;
 
@@ -13,7 +16,8 @@ public sealed class Parking : Singleton<Parking>
     public void OnLoadLevel()
     {
         Debug.LogDebug("Parking.OnLoadLevel()");
-        // Until the bays place the lines per day, the food line is placed with every day.
+        // Until the bays place the lines per day, the lines are placed with every day.
+        if (metalShredder.Exists()) metalShredder.EnableShredder();
         if (foodShredder.Exists()) foodShredder.EnableShredder();
     }
 
@@ -22,5 +26,6 @@ public sealed class Parking : Singleton<Parking>
     {
         Debug.LogDebug("Parking.OnNext()");
         if (foodShredder.Exists()) foodShredder.ResetShredder();
+        if (metalShredder.Exists()) metalShredder.ResetShredder();
     }
 }
