@@ -83,7 +83,7 @@ internal sealed class MetalLineBuilder
         line._metalCollector = collector;
         var drop = DropPoint(t, collector, line);
         Zone(t, drop);
-        ProductCollector(t);
+        ProductCollector(t, new Vector3(1.5f, 1f, 12.5f));
         line.particles = Sparks(t);
         Sounds(root, line);
 
@@ -151,11 +151,12 @@ internal sealed class MetalLineBuilder
         Shapes.Make(PrimitiveType.Cube, "Zone mark", go.transform, new Vector3(0f, -0.98f, 0f), new Vector3(5.6f, 0.03f, 4.6f), Warning);
     }
 
-    private void ProductCollector(Transform parent)
+    /// <summary>The pad beyond a line's end where thrown products are turned into coins.</summary>
+    internal static void ProductCollector(Transform parent, Vector3 localPosition)
     {
         var go = new GameObject("FinalProductCollector");
         go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(1.5f, 1f, 12.5f);
+        go.transform.localPosition = localPosition;
         go.AddComponent<Rigidbody>().isKinematic = true;
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(9f, 3f, 6f);
@@ -252,7 +253,7 @@ internal sealed class MetalLineBuilder
         product._collider = box;
     }).GetComponent<FinalProduct>()!;
 
-    private static Texture2D Stripes()
+    internal static Texture2D Stripes()
     {
         var texture = new Texture2D(4, 8) { name = "Belt stripes" };
         for (var y = 0; y < 8; y++)

@@ -65,6 +65,7 @@ internal static class MainScene
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         JunkAssets.Build(resource);
         parking.metalShredder = MetalLineBuilder.Build(depot.transform, new Vector3(-1f, 0f, -world.Ground.TileSize * 1.3f), resource);
+        parking.foodShredder = FoodLineBuilder.Build(depot.transform, new Vector3(-9f, 0f, -world.Ground.TileSize * 1.3f));
         var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
         tasks._nextDayButton = shell.NextDayButton;
         tasks.taskPanel = shell.TaskPanel;
