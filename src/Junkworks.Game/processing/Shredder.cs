@@ -71,7 +71,8 @@ public abstract partial class Shredder : ScriptBehaviour, IShredder
 
     public void AddCollectableQueue(Collectable item)
     {
-        if (stop || !item.Exists()) return;
+        // A blender's food has left the scene by the time it is queued; its record is what counts.
+        if (stop || item is null) return;
         AddToQueue(item);
         StartWhenIdle();
     }

@@ -71,6 +71,7 @@ internal static class MainScene
         parking._metalShredder = metalLine;
         parking._metalCollector = metalLine.MetalCollector;
         parking._woodShredder = WoodLineBuilder.Build(depot.transform, new Vector3(world.Ground.TileSize * 1.2f, 0f, -world.Ground.TileSize * 1.3f));
+        parking._foodShredder = FoodLineBuilder.Build(depot.transform, new Vector3(-9f, 0f, -world.Ground.TileSize * 1.3f));
         var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
         tasks._nextDayButton = shell.NextDayButton;
         tasks.taskPanel = shell.TaskPanel;
