@@ -57,7 +57,9 @@ internal static class DepotSetup
         var lots = new List<ShredderLot>();
         for (var i = 0; i < 3; i++)
         {
-            var place = VehicleTemplateBuilder.Child($"ShredderBay {i + 1}", depot, new Vector3(tileSize * (-0.2f + 0.45f * i), 0f, -tileSize * 0.62f));
+            // Right of the vehicle bays, a line's width and its product pad apart: the intake zone lies on the
+            // depot's ground in front of the bays and the belt throws its products out into the yard.
+            var place = VehicleTemplateBuilder.Child($"ShredderBay {i + 1}", depot, new Vector3(tileSize * (0.5f + 1.12f * i), 0f, tileSize * 0.12f));
             var lot = place.gameObject.AddComponent<ShredderLot>();
             var cover = VehicleTemplateBuilder.Child("Cover", place);
             Shapes.Make(PrimitiveType.Cube, "Slab", cover, new Vector3(0f, 0.05f, 0f), new Vector3(3f, 0.1f, 3f), Cover);
