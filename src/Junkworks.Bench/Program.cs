@@ -12,6 +12,7 @@ var benches = new (string Name, Action Run)[]
     ("physics", PhysicsBench.Run),
     ("ratio", PhysicsRatioBench.Run),
     ("game", GameDayBench.Run),
+    ("crane", CraneDayBench.Run),
     ("render", RenderBench.Run),
 };
 

@@ -9,7 +9,9 @@ public sealed record InterfaceContent(IReadOnlyDictionary<string, int> QueuePrio
     public const string NextDayButton = "nextDayButton";
     public const string TaskList = "taskList";
     public const string TaskCompletion = "taskCompletion";
+    public const string VehicleParts = "vehicleParts";
+    public const string VehicleUnlock = "vehicleUnlock";
 
     /// <summary>The owners the game asks for; a file without one of them does not load.</summary>
-    public static readonly IReadOnlyList<string> RequiredOwners = [NextDayButton, TaskList, TaskCompletion];
+    public static readonly IReadOnlyList<string> RequiredOwners = [NextDayButton, TaskList, TaskCompletion, VehicleParts, VehicleUnlock];
 }

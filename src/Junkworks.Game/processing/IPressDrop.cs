@@ -1,5 +1,5 @@
 /// <summary>What the press's drop point asks of a magnet that comes down over it: to let its load go into the collector.</summary>
 public interface IPressDrop
 {
-    void DropInPress(MetalCollector metalCollector);
+    void DropInPress(IMagnetLoadReceiver metalCollector);
 }

@@ -7,7 +7,7 @@ using Quillmere.Haptics;
 /// Takes a magnet's load: the whole load is credited in the frame of the drop, and the items fly off the magnet
 /// into the landing area, all at once or, for a big load, in four even steps and a fifth with the rest.
 /// </summary>
-public class MetalCollector : ScriptBehaviour, ICollector
+public class MetalCollector : ScriptBehaviour, ICollector, IMagnetLoadReceiver
 {
     internal const int StepThreshold = 50;
     internal const int BigDropSteps = 5;

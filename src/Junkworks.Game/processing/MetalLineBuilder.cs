@@ -211,7 +211,7 @@ internal sealed class MetalLineBuilder
         product._collider = box;
     }).GetComponent<FinalProduct>()!;
 
-    private static Texture2D Stripes()
+    internal static Texture2D Stripes()
     {
         var texture = new Texture2D(4, 8) { name = "Belt stripes" };
         for (var y = 0; y < 8; y++)

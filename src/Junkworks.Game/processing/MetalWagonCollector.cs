@@ -26,7 +26,7 @@ public class MetalWagonCollector : MetalCollector
     public override void CalcCollect(List<Collectable> items)
     {
         base.CalcCollect(items);
-        if (!metalShredder.Exists()) metalShredder = Object.FindObjectOfType<Parking>()?.MetalShredder;
+        if (!metalShredder.Exists()) metalShredder = Object.FindObjectOfType<Parking>()?.MetalShredder as MetalShredder;
         _metalJunks = items.ToList();
     }
 

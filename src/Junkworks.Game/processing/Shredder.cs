@@ -7,7 +7,7 @@ using Junkworks.Platform.Tweening;
 /// frame-stepped timer starts one batch at a time, the gap between two being what the line's own container
 /// answers. A pause stretches that gap; a stopped line takes no work until a day places it again.
 /// </summary>
-public abstract partial class Shredder : ScriptBehaviour
+public abstract partial class Shredder : ScriptBehaviour, IShredder
 {
     public delegate void StateChange(State state);
 
@@ -71,7 +71,8 @@ public abstract partial class Shredder : ScriptBehaviour
 
     public void AddCollectableQueue(Collectable item)
     {
-        if (stop || !item.Exists()) return;
+        // A blender's food has left the scene by the time it is queued; its record is what counts.
+        if (stop || item is null) return;
         AddToQueue(item);
         StartWhenIdle();
     }

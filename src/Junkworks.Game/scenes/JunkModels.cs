@@ -156,8 +156,12 @@ internal sealed class JunkModels
     private Collectable Part(GameObject root, Material paint)
     {
         var part = root.AddComponent<VehiclePart>();
-        Mesh(root.transform, "Gear", PrimitiveMeshes.Cylinder(0.4f, 0.16f, 10), new Vector3(0f, 0.3f, 0f), paint).transform.localEulerAngles = new Vector3(70f, 0f, 0f);
-        Shapes.Make(PrimitiveType.Cylinder, "Axle", root.transform, new Vector3(0f, 0.3f, 0f), new Vector3(0.16f, 0.2f, 0.16f), _steel).transform.localEulerAngles = new Vector3(70f, 0f, 0f);
+        // The shape is given per part as it is placed: it names the ghost part the part completes.
+        var shape = Mesh(root.transform, "Shape", VehiclePartShapes.Meshes[0], new Vector3(0f, 0.45f, 0f), paint);
+        shape.transform.localScale = new Vector3(0.45f);
+        part._meshFilter = shape.GetComponent<MeshFilter>();
+        var glow = Shapes.Make(PrimitiveType.Cylinder, "Highlight", root.transform, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.02f, 1.6f), Shapes.Paint("Part glow", new Color(1f, 0.85f, 0.3f, 0.5f)));
+        part.highlightFX = glow;
         return Finish(part, root);
     }
 

@@ -51,7 +51,7 @@ internal static class LocationScene
     private static TutorPointGroup FirstDayTutor(Transform day, List<Collectable> placed, float tileSize, Material marker)
     {
         var group = new TutorPointGroup();
-        void Point(TutorController.TutorType type, int priority, Vector3 at)
+        TutorPoint Point(TutorController.TutorType type, int priority, Vector3 at)
         {
             var go = new GameObject($"Tutor_{type}");
             go.transform.SetParent(day, false);
@@ -61,6 +61,7 @@ internal static class LocationScene
             point.type = type;
             point.priority = priority;
             group._tasks.Add(point);
+            return point;
         }
 
         // Where the vehicles come out of the depot; a mark right under the crane would say nothing.
@@ -72,7 +73,8 @@ internal static class LocationScene
         if (Nearest(c => c is MetalJunk) is { } metal) Point(TutorController.TutorType.CollectJunk, 1, metal.transform.position);
         // The metal line stands in the main scene, which is up before any location is built.
         var line = Object.FindObjectOfType<MetalShredderZone>();
-        Point(TutorController.TutorType.DropToShredder, 2, line.Exists() ? line.transform.position : new Vector3(-tileSize * 0.5f, 0f, 0f));
+        var drop = Point(TutorController.TutorType.DropToShredder, 2, line.Exists() ? line.transform.position : new Vector3(-tileSize * 0.5f, 0f, 0f));
+        if (line.Exists()) drop.gameObject.AddComponent<GroundFollower>().target = line.transform;
         if (Nearest(c => c is GoldBolt) is { } bolt) Point(TutorController.TutorType.CollectScrew, 3, bolt.transform.position);
         var upgrade = Object.FindObjectOfType<Parking>() is { UpgradeZoneTransform: { } zone } ? zone.position : new Vector3(tileSize, 0f, 0f);
         Point(TutorController.TutorType.UpgradeZone, 4, upgrade);
@@ -98,6 +100,7 @@ internal static class LocationScene
                 item.collectableData._weight = group.Weight;
                 item.collectableData._identifier = group.FirstIdentifier + i;
                 if (item is Bolt) SpinAndBob(item.transform.Find("Model"));
+                if (item is VehiclePart part && part._meshFilter.Exists()) part._meshFilter.sharedMesh = VehiclePartShapes.Meshes[i % VehiclePartShapes.Meshes.Count];
                 placed.Add(item);
             }
         }

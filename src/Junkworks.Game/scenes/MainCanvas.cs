@@ -29,10 +29,11 @@ internal sealed class MainCanvas
         // Sibling order is drawing order: the HUD and its indicators under the day-flow cards, those under the
         // loading cover and the pop-ups, and the fade over everything.
         shell.startPanel = Start();
-        shell.gameplayPanel = PanelBuilders.Gameplay(_root, PanelBuilders.StageStripPriority(content.Interface));
+        shell.gameplayPanel = PanelBuilders.Gameplay(_root, PanelBuilders.StageStripPriority(content.Interface),
+            content.Interface.QueuePriorities[InterfaceContent.VehicleParts], content.Interface.QueuePriorities[InterfaceContent.VehicleUnlock]);
         BoosterPanel = BoosterStrip.Build(_root);
         TutorHint = TutorBubble.Build((RectTransform)_root);
-        shell.upgradePanel = Quiet<UpgradePanel>("UpgradePanel");
+        shell.upgradePanel = UpgradePanelBuilder.Build(_root);
         var (full, overload, enough) = PanelBuilders.Indicators(_root);
         shell.fullIndicatorUI = full;
         shell.overloadIndicatorUI = overload;
@@ -44,7 +45,8 @@ internal sealed class MainCanvas
         shell.rvWagonPanel = Quiet<RVWagonPanel>("RVWagonPanel");
         shell.containerBuyUIPanel = Quiet<Factory.ContainerBuyUIPanel>("ContainerBuyUIPanel");
         shell.containerSpeedUpUIPanel = Quiet<Factory.RVContainerSpeedUpUIPanel>("ContainerSpeedUpUIPanel");
-        shell.vehicleSelectPanel = Quiet<VehicleSelectPanel>("VehicleSelectPanel");
+        shell.vehicleSelectPanel = VehicleSelectBuilder.Build(_root);
+        UpgradeInfo = DepotPopups.InfoLabel(_root);
         NextDayButton = NextDay(content.Interface.QueuePriorities[InterfaceContent.NextDayButton]);
         TaskPanel = TaskPanelBuilder.Build(_root, content.Interface);
         shell.planetButton = Hidden(UiBuilder.At(_root, "PlanetButton", new Vector2(0.9f, 0.7f), Vector2.Zero, new Vector2(140f, 140f)).gameObject).AddComponent<PlanetButton>();
@@ -69,6 +71,8 @@ internal sealed class MainCanvas
     public RVBoosterPanel BoosterPanel { get; }
 
     public TutorHint TutorHint { get; }
+
+    public UpgradeInfo UpgradeInfo { get; }
 
     private static GameObject Hidden(GameObject go)
     {

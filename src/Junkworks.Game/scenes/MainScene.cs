@@ -1,3 +1,4 @@
+using Junkworks.Platform.Physics;
 using Junkworks.Game.Content;
 using Junkworks.Platform.Rendering;
 using Junkworks.Platform.UI;
@@ -25,6 +26,7 @@ internal static class MainScene
         upgradeZone.transform.SetParent(depot.transform, false);
         upgradeZone.transform.localPosition = new Vector3(world.Ground.TileSize, 0f, 0f);
         parking._upgradeZone = upgradeZone.transform;
+        UpgradeZone(upgradeZone, world.Ground.TileSize);
         // Until a vehicle is in play the rig keeps to the depot, and comes back to it after the border flight.
         rig._follow = depot.transform;
 
@@ -59,18 +61,24 @@ internal static class MainScene
         resource.coinUITransform = shell.Dollar.CollectPoint;
         resource.diamondUITransform = shell.Diamond.CollectPoint;
         resource.confettiParticle = Confetti(resource.transform);
+        resource.upgradeInfoPrefab = shell.UpgradeInfo;
         resource.trashActiveMaterial = Tinted(new Color(0.62f, 0.42f, 0.3f));
         resource.greenMaterial = Tinted(new Color(0.3f, 0.78f, 0.35f));
         resource.orangeMaterial = Tinted(new Color(0.98f, 0.6f, 0.15f));
         resource.redMaterial = Tinted(new Color(0.9f, 0.22f, 0.18f));
         JunkAssets.Build(resource);
-        parking.metalShredder = MetalLineBuilder.Build(depot.transform, new Vector3(-1f, 0f, -world.Ground.TileSize * 1.3f), resource);
-        parking.woodShredder = WoodLineBuilder.Build(depot.transform, new Vector3(world.Ground.TileSize * 1.2f, 0f, -world.Ground.TileSize * 1.3f));
+        var metalLine = MetalLineBuilder.Build(depot.transform, new Vector3(-1f, 0f, -world.Ground.TileSize * 1.3f), resource);
+        parking._metalShredder = metalLine;
+        parking._metalCollector = metalLine.MetalCollector;
+        parking._woodShredder = WoodLineBuilder.Build(depot.transform, new Vector3(world.Ground.TileSize * 1.2f, 0f, -world.Ground.TileSize * 1.3f));
+        parking._foodShredder = FoodLineBuilder.Build(depot.transform, new Vector3(-9f, 0f, -world.Ground.TileSize * 1.3f));
         var tasks = new GameObject("TaskManager").AddComponent<TaskManager>();
         tasks._nextDayButton = shell.NextDayButton;
         tasks.taskPanel = shell.TaskPanel;
         var player = new GameObject("Player") { tag = "Player" }.AddComponent<Player>();
         VehicleSetup.Build(vehicles, player, depot.transform, world.Ground.TileSize, manager);
+        DepotSetup.Build(parking, depot.transform, world.Ground.TileSize, player);
+        DepotSetup.Lines(parking, player);
         VehicleSetup.Joystick(canvas);
         new GameObject("TutorController").AddComponent<TutorController>()._tutorHint = shell.TutorHint;
         new GameObject("RVBoosterManager").AddComponent<RVBoosterManager>().info = BoosterStrip.Kinds();
@@ -120,6 +128,42 @@ internal static class MainScene
     }
 
     private static Material Tinted(Color colour) => new() { color = colour };
+
+    /// <summary>
+    /// A painted pad beside the depot with its two trigger boxes (the way out is wider than the way in, so that
+    /// the panel does not flicker at the edge), and the sign that floats over the driven vehicle.
+    /// </summary>
+    private static void UpgradeZone(GameObject zone, float tileSize)
+    {
+        var size = tileSize * 0.45f;
+        Shapes.Make(PrimitiveType.Cube, "Pad", zone.transform, new Vector3(0f, 0.03f, 0f), new Vector3(size, 0.06f, size), Tinted(new Color(0.98f, 0.72f, 0.16f)));
+        Shapes.Make(PrimitiveType.Cube, "Pad inner", zone.transform, new Vector3(0f, 0.05f, 0f), new Vector3(size - 0.5f, 0.06f, size - 0.5f), Tinted(new Color(0.25f, 0.27f, 0.32f)));
+        Shapes.Make(PrimitiveType.Cone, "Arrow", zone.transform, new Vector3(0f, 0.1f, 0f), new Vector3(1.4f, 0.05f, 1.4f), Tinted(new Color(0.98f, 0.72f, 0.16f)));
+        BoxCollider Box(float side)
+        {
+            var box = zone.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(side, 3f, side);
+            box.center = new Vector3(0f, 1.5f, 0f);
+            return box;
+        }
+        var component = zone.AddComponent<UpgradeZone>();
+        component.collEnter = Box(size);
+        component.collExit = Box(size + 2f);
+
+        var note = new GameObject("UpgradeNote");
+        var sign = new GameObject("Sign").transform;
+        sign.SetParent(note.transform, false);
+        Shapes.Make(PrimitiveType.Cylinder, "Plate", sign, Vector3.Zero, new Vector3(1.6f, 0.08f, 1.6f), Tinted(new Color(0.3f, 0.75f, 0.35f))).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        var icon = new GameObject("Icon");
+        icon.transform.SetParent(sign, false);
+        icon.transform.localPosition = new Vector3(0f, 0f, -0.1f);
+        var renderer = icon.AddComponent<SpriteRenderer>();
+        renderer.sprite = HudIcons.ArrowUp();
+        var upgradeNote = note.AddComponent<UpgradeNote>();
+        upgradeNote.sign = sign;
+        upgradeNote.icon = renderer;
+    }
 
     internal static GameCamera CameraRig()
     {

@@ -108,12 +108,14 @@ internal static class PanelBuilders
     }
 
     /// <summary>The HUD: the day's progress bar under the counters and the stage strip in the middle of the screen.</summary>
-    public static GameplayPanel Gameplay(Transform canvas, int stripPriority)
+    public static GameplayPanel Gameplay(Transform canvas, int stripPriority, int partsPriority, int unlockPriority)
     {
         var panel = UiBuilder.Panel<GameplayPanel>(canvas, "GameplayPanel");
         panel.canvasGroup!.blocksRaycasts = false;
         ProgressBar(panel.transform);
         panel._progressionUI = StageStrip(panel.transform, stripPriority);
+        panel._vehiclePartCollectUI = DepotPopups.PartsTemplate(panel.transform, partsPriority);
+        panel._vehicleUnlockUI = DepotPopups.Unlock(panel.transform, unlockPriority);
         return Inactive(panel);
     }
 

@@ -24,9 +24,13 @@ internal static class PowerUpBuilder
         var band = Shapes.Paint("PowerUpBand", Band);
         for (var i = 0; i < BoxesPerDay; i++)
         {
-            // On the day's tile nearest the yard's middle line, off its centre where the junk spreads from.
-            var tile = tiles.OrderBy(t => MathF.Abs(t.X)).ThenBy(t => t.Z).First();
-            var at = tile + new Vector3(tileSize * (i == 0 ? 0.4f : -0.4f), 0f, tileSize * 0.4f);
+            // One box on each side of the yard's middle line, on the nearest tile beside it: the middle tile holds
+            // the start point, where a vehicle turning on the spot would open a box before it has driven at all.
+            var side = i == 0 ? 1f : -1f;
+            var beside = tiles.Where(t => t.X * side >= tileSize * 0.5f).OrderBy(t => MathF.Abs(t.X)).ThenBy(t => t.Z).ToList();
+            var at = beside.Count > 0
+                ? beside[0] + new Vector3(0f, 0f, tileSize * 0.4f)
+                : tiles.OrderBy(t => MathF.Abs(t.X)).ThenBy(t => t.Z).First() + new Vector3(tileSize * 0.4f * side, 0f, tileSize * 0.4f);
             var box = Box(root.transform, $"PowerUp_{i}", at, crate, band);
             box.priority = i;
             box.showRV = !(globalDay == 1 && i == 0);

@@ -96,6 +96,17 @@ internal static class UiBuilder
         return button;
     }
 
+    /// <summary>Lays out the rect's children at their preferred sizes, in a line with gaps between them.</summary>
+    public static T Layout<T>(RectTransform rect, float spacing, TextAnchor alignment) where T : HorizontalOrVerticalLayoutGroup
+    {
+        var layout = rect.gameObject.GetComponent<T>() ?? rect.gameObject.AddComponent<T>();
+        layout.spacing = spacing;
+        layout.childAlignment = alignment;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        return layout;
+    }
+
     /// <summary>A full-screen panel: the panel component, its fade group, and optionally a backdrop.</summary>
     public static T Panel<T>(Transform canvas, string name, Color? backdrop = null) where T : UIPanel
     {

@@ -1,5 +1,6 @@
 using Junkworks.Game.Content;
 using Junkworks.Platform.Curves;
+using Junkworks.Platform.Rendering;
 using Junkworks.Platform.UI;
 
 namespace Junkworks.Game.Scenes;
@@ -40,6 +41,8 @@ internal static class VehicleSetup
             place.SetParent(depot, false);
             place.localPosition = new Vector3(-tileSize * (1.1f - 0.45f * bay), 0f, -tileSize * 0.1f);
             driver._parkingPlace = place;
+            driver.parkingLot = DepotSetup.Lot(place, type);
+            driver._silhouettePrefab = DepotSetup.Silhouette(type);
             bay++;
             for (var model = 0; model < ContentLoader.ModelsPerKind; model++)
             {
@@ -51,9 +54,23 @@ internal static class VehicleSetup
                     _ => SawCarModelBuilder.Build(model, scale, content.MoveSpeed, content.JoystickSize),
                 });
             }
+            foreach (var template in driver._vehicleTemplates)
+            {
+                template._icon = VehicleIcons.Icon(type);
+                template._iconShape = VehicleIcons.Shape();
+            }
+            // The first kind is there from the start; the others are assembled from parts on their ghost days.
+            if (bay > 1) driver._ghostController = GhostBuilder.Build(driver, VehicleIcons.BodyColour(type), VehicleIcons.Icon(type));
             Tracks(driver, content);
             if (type == DriverType.Blender) Tools(driver, BlenderModelBuilder.VacuumTool());
             if (type == DriverType.Saw) Tools(driver, SawCarModelBuilder.BuildTool());
+            if (type == DriverType.Crane) Tools(driver, CraneModelBuilder.MagnetTool());
+            switch (type)
+            {
+                case DriverType.Crane: player._craneDriver = driver; break;
+                case DriverType.Blender: player._blenderDriver = driver; break;
+                default: player._sawDriver = driver; break;
+            }
             player._drivers.Add(driver);
         }
         // Listed like the others, but no day can play them: they build no tracks and so never get a vehicle.
@@ -63,8 +80,30 @@ internal static class VehicleSetup
             go.transform.SetParent(player.transform, false);
             Driver driver = type == DriverType.Shredder ? go.AddComponent<ShredderCarDriver>() : go.AddComponent<HelicopterDriver>();
             driver._type = type;
+            if (type == DriverType.Shredder) player._shredderDriver = driver;
+            else player._helicopterDriver = driver;
             player._drivers.Add(driver);
         }
+        player.arrowIndicator = Arrow();
+    }
+
+    /// <summary>A flat yellow arrowhead that rides ahead of the played vehicle, pointing at its target.</summary>
+    private static ArrowIndicator Arrow()
+    {
+        var root = new GameObject("ArrowIndicator");
+        var model = new GameObject("ArrowModel").transform;
+        model.SetParent(root.transform, false);
+        model.localScale = Vector3.Zero;
+        var head = Shapes.Make(PrimitiveType.Cone, "Arrow", model, new Vector3(0f, 0.6f, 3.4f), new Vector3(1f, 1.3f, 0.35f), Shapes.Paint("Arrow", new Color(1f, 0.85f, 0.2f)));
+        head.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        var renderer = head.GetComponent<MeshRenderer>()!;
+        renderer.shadowCastingMode = ShadowCastingMode.Off;
+        var outline = head.AddComponent<Outline>();
+        var arrow = root.AddComponent<ArrowIndicator>();
+        arrow._arrowTransform = model;
+        arrow._meshRenderer = renderer;
+        arrow._outline = outline;
+        return arrow;
     }
 
     /// <summary>Under every panel, so that a panel shown mid-drag covers it.</summary>
@@ -103,15 +142,16 @@ internal static class VehicleSetup
 
     internal static void Tracks(Driver driver, DriverContent content)
     {
+        var (weight, reach, trunkIcon) = (UpgradeIcons.Weight(), UpgradeIcons.Radius(), UpgradeIcons.Trunk());
         driver._upgradeMaxItemWeightList = content.MaxItemWeight.Levels
-            .Select(l => new UpgradeMaxItemWeight { _name = l.Name, _price = l.Price, maxItemWeight = l.MaxItemWeight }).ToArray();
+            .Select(l => new UpgradeMaxItemWeight { _name = l.Name, _price = l.Price, maxItemWeight = l.MaxItemWeight, _icon = weight }).ToArray();
         driver._maxItemWeightParameters = new UpgradeMaxItemWeightParameters
         {
             _evolveProperties = content.MaxItemWeight.Models.Select(m => new VehicleEvolveProperty(m.Level, m.Model)).ToList(),
         };
 
         var radius = content.CollectRadius;
-        driver._upgradeCollectRadiusList = radius.Levels.Select(l => new UpgradeCollectRadius { _name = l.Name, _price = l.Price, _collectRadius = l.Radius }).ToArray();
+        driver._upgradeCollectRadiusList = radius.Levels.Select(l => new UpgradeCollectRadius { _name = l.Name, _price = l.Price, _collectRadius = l.Radius, _icon = reach }).ToArray();
         driver._emptyCollectRadius = new UpgradeCollectRadius();
         driver._collectRadiusParameters = new UpgradeCollectRadiusParameters
         {
@@ -122,7 +162,7 @@ internal static class VehicleSetup
         };
 
         var trunk = content.Trunk;
-        driver._upgradeTrunkList = trunk.Levels.Select(l => new UpgradeTrunk { _name = l.Name, _price = l.Price, _trunkSize = l.Size, _barValue = l.Bar }).ToArray();
+        driver._upgradeTrunkList = trunk.Levels.Select(l => new UpgradeTrunk { _name = l.Name, _price = l.Price, _trunkSize = l.Size, _barValue = l.Bar, _icon = trunkIcon }).ToArray();
         driver._emptyTrunk = new UpgradeTrunk();
         driver._trunkParameters = new UpgradeTrunkParameters
         {

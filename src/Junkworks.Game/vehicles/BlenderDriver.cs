@@ -14,7 +14,12 @@ public sealed class BlenderDriver : Driver
     /// <summary>The carried food is credited before the blender is replaced.</summary>
     public override void UpgradeVehicleModel()
     {
-        if (CurrentVehicle.Exists()) CurrentVehicle.CollectorTrigger?.ForceDropBeforeDestroy();
+        if (CurrentVehicle.Exists() && CurrentVehicle.VehicleController is BlenderController blender)
+        {
+            var cargo = blender.GetCollectedJunk;
+            var line = FoodShredderZone.DepotFoodShredder();
+            if (cargo.Count > 0 && line.Exists()) line.CalcProgressesAfterSucking(cargo);
+        }
         base.UpgradeVehicleModel();
     }
 }

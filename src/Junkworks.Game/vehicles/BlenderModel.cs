@@ -73,7 +73,7 @@ public sealed class BlenderModel : VehicleModel
         if (_bagValue >= FullValue && !_isFull)
         {
             _isFull = true;
-            Singleton<Player>.Instance.ArrowPointTo(ArrowIndicator.ArrowType.Full, FoodShredderPoint(), new Color(1f, 1f, 1f, 1f), null);
+            Singleton<Player>.Instance.ArrowPointTo(ArrowIndicator.ArrowType.Full, Singleton<Parking>.Instance.FoodShredderTransform, new Color(1f, 1f, 1f, 1f), null);
             if (_bagController.Exists()) _bagController.Warning();
         }
         CheckOverload(false);
@@ -135,6 +135,4 @@ public sealed class BlenderModel : VehicleModel
         return Tweens.To(() => 0f, a => blade.localEulerAngles = start with { Y = start.Y + a }, degrees, 1f / Math.Max(bladeAngularVelocity, 0.01f))
             .SetEase(ease).SetTarget(blade);
     }
-
-    private static Transform? FoodShredderPoint() => null;
 }

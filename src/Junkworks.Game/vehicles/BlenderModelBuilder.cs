@@ -1,4 +1,5 @@
 using Junkworks.Game.Scenes;
+using Junkworks.Platform.Audio;
 using Junkworks.Platform.Curves;
 using Junkworks.Platform.Physics;
 using Junkworks.Platform.Rendering;
@@ -69,8 +70,39 @@ internal static class BlenderModelBuilder
                 foreach (var x in new[] { size.X / 2f, -size.X / 2f }) b.Wheel(new Vector3(x, r0, z), r0, 0.35f * scale, steered: z > 0f);
             }
             b.Exhaust(new Vector3(0.75f, 1.9f, 0.6f) * scale);
+            Sounds(b.Body.gameObject, looks);
             b.Finish();
         }).GetComponent<Vehicle>()!;
+
+    private static void Sounds(GameObject body, BlenderModel looks)
+    {
+        AudioSource Source(string name, bool loop)
+        {
+            var go = VehicleTemplateBuilder.Child(name, body.transform).gameObject;
+            var source = go.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.loop = loop;
+            source.volume = 0.3f;
+            return source;
+        }
+
+        var engine = body.AddComponent<VehicleAudioHandler>();
+        engine.sourceEngine = Source("Engine", loop: true);
+        engine.clipIdle = SoundBank.Get(SoundBank.EngineIdle);
+        var collect = body.AddComponent<AudioRandomClipHandler>();
+        collect.sources = [Source("Collect", loop: false)];
+        collect.playCountInterval = -1;
+        collect.randomData = [new AudioRandomClipHandler.AudioClipRandomData { clip = SoundBank.Get(SoundBank.ClaimGoods), volume = 0.6f }];
+        var sounds = body.AddComponent<BlenderAudioManager>();
+        sounds.blenderModel = looks;
+        sounds.vehicleAudio = engine;
+        sounds.junkCollectAudio = collect;
+        sounds.junkSuctionAudio = Source("Suction", loop: true);
+        sounds.variousSource = Source("Various", loop: false);
+        sounds.clipFull = SoundBank.Get(SoundBank.SwitchOff);
+        sounds.clipSuctionIdle = SoundBank.Get(SoundBank.Blender);
+        sounds.clipSuctionActive = SoundBank.Get(SoundBank.SuctionTube);
+    }
 
     /// <summary>The suction mouth every collect-radius level installs: a box reaching forward, with its debris swirl.</summary>
     public static VacummTool VacuumTool() => Templates.Create("VacuumTool", go =>

@@ -11,11 +11,15 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     internal List<Vehicle> _vehicleTemplates = new();
     /// <summary>Where the kind parks in the depot.</summary>
     internal Transform? _parkingPlace;
+    /// <summary>The bay that shows the kind's state for the day.</summary>
+    internal ParkingLot? parkingLot;
+    /// <summary>The kind's processing line, which the depot stands on a shredder bay while the kind is in use.</summary>
+    internal IShredder? _shredder;
     internal GameObject? _silhouettePrefab;
     internal Currency? _currency;
     internal int _unlockDay;
-    /// <summary>The ids of the kind's ghost parts, whose found flags are stored under this object's name.</summary>
-    internal int[] _ghostPartIds = [];
+    /// <summary>The kind's ghost in the depot, assembled from found vehicle parts; may be absent.</summary>
+    internal GhostController? _ghostController;
     internal UpgradeCollectRadius[] _upgradeCollectRadiusList = [];
     internal UpgradeCollectRadius? _emptyCollectRadius;
     internal UpgradeCollectRadiusParameters _collectRadiusParameters = new();
@@ -40,6 +44,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     [NonSerialized] private UpgradeProperty? _currentRadiusUpgrade;
     [NonSerialized] private UpgradeProperty? _currentTrunkUpgrade;
     [NonSerialized] private bool _joinedWallet;
+    [NonSerialized] private Dollar? _watchedDollar;
 
     /// <summary>A trunk or collect-radius level was applied, loading included.</summary>
     public event Action? onUpgradeWithMoney;
@@ -52,6 +57,10 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     public Vehicle? CurrentVehicle => _currentVehicle;
 
     public Currency? Currency => _currency;
+
+    public IShredder? Shredder => _shredder;
+
+    public ParkingLot? ParkingLot => parkingLot;
 
     public bool IsReadyToPlay => _isReadyToPlay;
 
@@ -69,6 +78,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
 
     protected override void Start()
     {
+        OnUpgradeMaxWeight += JunkSorter.OnUpgrade;
         if (!_currency.Exists()) return;
         _currency.SubscribeToMoneyChange(OnMoneyChange);
         _joinedWallet = true;
@@ -77,6 +87,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     protected override void OnDestroy()
     {
         if (_joinedWallet && _currency is not null) _currency.UnsubscribeToMoneyChange(OnMoneyChange);
+        StopUpgradeWatch();
         ReleaseUpgrades();
     }
 
@@ -86,7 +97,9 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
         gameObject.SetActive(true);
         _player = player;
         _defaultDriver = state == PData.State.Default;
+        if (parkingLot.Exists()) parkingLot.SetDriver(this);
         _isReadyToPlay = false;
+        if (_ghostController.Exists()) _ghostController.Init(this, _parkingPlace);
         switch (state)
         {
             case PData.State.Ghost:
@@ -95,6 +108,12 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
             case PData.State.Use:
             case PData.State.Default:
                 DestroySilhouette();
+                if (_ghostController.Exists())
+                {
+                    _ghostController.Init(this, _parkingPlace);
+                    _ghostController.IsAllCollected = true;
+                    _ghostController.ForceAllCollect();
+                }
                 AllCollected();
                 break;
             case PData.State.Disable:
@@ -105,6 +124,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
                         GhostSetup();
                         return;
                     }
+                    if (parkingLot.Exists()) parkingLot.SetupForUnlockedNotUse();
                     VehicleSetup();
                 }
                 break;
@@ -172,6 +192,17 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
         if (!_currentVehicle.Exists()) return;
         _currentVehicle.Engine(state);
         SwitchCollectTrigger(state);
+        if (state) StartUpgradeWatch();
+        else StopUpgradeWatch();
+    }
+
+    /// <summary>The ghost's last part has arrived: the vehicle is built in its bay, ready to play.</summary>
+    public void OnAllCollected() => AllCollected();
+
+    /// <summary>The ghost's parts counter; the bay shows it.</summary>
+    public void OnCollectedPartly(int count, int partCount)
+    {
+        if (parkingLot.Exists()) parkingLot.UpdatePartsCountText(count, partCount);
     }
 
     public void SwitchCollectTrigger(bool enable)
@@ -234,7 +265,8 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
         var description = UpgradeDescription();
         var dollar = Singleton<GameManager>.Instance.Dollar;
         _maxItemWeightUpgrade = Track(text.GetLocalizedString("upgrade1", false) + "/Bolt_" + description, "_maxItemWeightUpgrade",
-            _upgradeMaxItemWeightList, null, _maxItemWeightParameters, _currency);
+            _upgradeMaxItemWeightList, null, _maxItemWeightParameters, _currency,
+            () => UIManager.Instance?.UpgradePanel?.CreateUpgradeInfo(JunkSorter.GetActivatedJunkTypes()));
         _collectRadiusUpgrade = Track(text.GetLocalizedString("upgrade2", false) + "/Range_" + description, "_collectRadiusUpgrade",
             _upgradeCollectRadiusList, _emptyCollectRadius, _collectRadiusParameters, dollar);
         _trunkUpgrade = Track(text.GetLocalizedString("upgrade3", false) + "/Trunk_" + description, "_trunkUpgrade",
@@ -331,7 +363,9 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
             }
         }
         OnUpgradeMaxWeight?.Invoke(level.MaxItemWeight, GetType());
-        if (!isLoad && _currentVehicle.Exists()) _currentVehicle.VehicleModel?.ShakeEffect();
+        if (isLoad) return;
+        if (_currentVehicle.Exists()) _currentVehicle.VehicleModel?.ShakeEffect();
+        Singleton<TutorController>.Instance.Complete(TutorController.TutorType.Upgrade, Singleton<Analytics>.Instance.FirstBoltUpgrade);
     }
 
     private void OnUpgrade(UpgradeCollectRadius level, bool isLoad)
@@ -342,10 +376,11 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
         if (!isLoad && _currentVehicle.Exists()) _currentVehicle.VehicleModel?.ToolEffect(level);
     }
 
-    private Upgrade? Track(string description, string suffix, UpgradeProperty[] levels, UpgradeProperty? empty, UpgradeParameters rule, Currency? currency)
+    private Upgrade? Track(string description, string suffix, UpgradeProperty[] levels, UpgradeProperty? empty, UpgradeParameters rule, Currency? currency,
+        Action? onButton = null)
     {
         if (levels.Length == 0) return null;
-        var track = new Upgrade(this, description, Key() + suffix, this, levels, empty, rule, currency, null);
+        var track = new Upgrade(this, description, Key() + suffix, this, levels, empty, rule, currency, onButton);
         AllUpgrades().Add(track);
         return track;
     }
@@ -365,6 +400,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     private void AllCollected()
     {
         _isReadyToPlay = true;
+        if (parkingLot.Exists()) parkingLot.SetupForReadyToPlay();
         VehicleSetup();
     }
 
@@ -372,7 +408,53 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     private void GhostSetup()
     {
         DestroySilhouette();
-        VehicleSetup();
+        if (!_ghostController.Exists())
+        {
+            VehicleSetup();
+            return;
+        }
+        _ghostController.Init(this, _parkingPlace);
+        _ghostController.SetupGhost();
+        var player = _player.Exists() ? _player : Singleton<Player>.Instance;
+        if (_ghostController.IsAllCollected)
+        {
+            AllCollected();
+            player.DestroyAllGhostParts();
+        }
+        else
+        {
+            player.SetGhostController(_ghostController);
+            if (parkingLot.Exists()) parkingLot.SetupForGhost();
+        }
+    }
+
+    /// <summary>While driven, the sign over the vehicle shows the dollar tracks it can afford.</summary>
+    private void StartUpgradeWatch()
+    {
+        Singleton<UpgradeNote>.Instance.Init(this);
+        var dollar = Singleton<GameManager>.Instance.Dollar;
+        if (!dollar.Exists()) return;
+        if (_watchedDollar is null) dollar.SubscribeToMoneyChange(CheckUpgradeNotes);
+        _watchedDollar = dollar;
+        CheckUpgradeNotes();
+    }
+
+    private void StopUpgradeWatch()
+    {
+        if (_watchedDollar is null) return;
+        _watchedDollar.UnsubscribeToMoneyChange(CheckUpgradeNotes);
+        _watchedDollar = null;
+    }
+
+    private void CheckUpgradeNotes()
+    {
+        var note = Singleton<UpgradeNote>.Instance;
+        foreach (var track in new[] { _collectRadiusUpgrade, _trunkUpgrade })
+        {
+            if (track is null) continue;
+            if (track.CheckUpgradeAvailable()) note.AddNote(track);
+            else note.RemoveNote(track);
+        }
     }
 
     private void VehicleSetup()
@@ -388,6 +470,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
         if (GhostPartsFound()) return false;
         if (!_silhouettePrefab.Exists() || _unlockDay < Singleton<LevelController>.Instance.CurrentLevel()) return false;
         if (_silhouette.Exists()) return true;
+        if (parkingLot.Exists()) parkingLot.SetUnlockDay(_unlockDay);
         var parent = _parkingPlace.Exists() ? _parkingPlace : transform;
         _silhouette = Instantiate(_silhouettePrefab, parent);
         _silhouette.transform.localPosition = Vector3.Zero;
@@ -399,7 +482,7 @@ public abstract class Driver : ScriptBehaviour, IUpgradable
     /// Read from the stored part flags, not from a count in memory: after a restart nothing has counted them
     /// yet, and a half-built ghost must not be taken for a finished vehicle.
     /// </summary>
-    internal bool GhostPartsFound() => _ghostPartIds.Any(id => PlayerPrefs.GetInt(name + id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) > 0);
+    internal bool GhostPartsFound() => _ghostController.Exists() && _ghostController.AnyPartStored;
 
     private void DestroySilhouette()
     {

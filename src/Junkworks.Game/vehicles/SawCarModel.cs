@@ -121,7 +121,7 @@ public sealed class SawCarModel : VehicleModel
     private static WoodShredder? WoodLine()
     {
         var parked = Object.FindObjectOfType<Parking>();
-        return parked.Exists() && parked.WoodShredder.Exists() ? parked.WoodShredder : Object.FindObjectOfType<WoodShredder>();
+        return parked.Exists() && parked.WoodShredder is WoodShredder line && line.Exists() ? line : Object.FindObjectOfType<WoodShredder>();
     }
 
     private static Transform? FullTarget() => WoodLine()?.transform;

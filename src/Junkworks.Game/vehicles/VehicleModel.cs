@@ -77,11 +77,13 @@ public abstract class VehicleModel : ScriptBehaviour
     public virtual void ToolEffect(UpgradeCollectRadius level)
     {
         if (toolParent.Exists()) ShakeScale(toolParent, 1f, resetScale: false);
+        UpgradeInfo.Spawn(UpgradeInfo.InfoType.Radius, level.Icon, toolParent.Exists() ? toolParent.position : transform.position);
     }
 
     public virtual void BagEffect(UpgradeTrunk level)
     {
         if (bagParent.Exists()) ShakeScale(bagParent, 0.4f, resetScale: false);
+        UpgradeInfo.Spawn(UpgradeInfo.InfoType.Capacity, level.Icon, bagParent.Exists() ? bagParent.position : transform.position);
     }
 
     public void CheckOverload(bool force)

@@ -112,7 +112,7 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(
             new[]
             {
-                "upgradeInfoPrefab", "craneUpgradeParticle",
+                "craneUpgradeParticle",
                 "powerUpgradeParticle", "craneChangeParticle", "craneChangeAura",
             },
             Singleton<Resource>.Instance.UnsetFields());

@@ -28,7 +28,10 @@ public sealed class FirstDayTutorialTests
         Assert.Equal(1f, hint._canvasGroup!.alpha);
         Assert.Equal("Collect Junk", hint.text!.text);
 
-        var drop = tutor._tasksQueue!.Single(t => t.Type == TutorType.DropToShredder).transform.position;
+        // The depot stands the line on its bay once the day's vehicles are known; a shown mark stands with it.
+        var dropStep = tutor._tasksQueue!.Single(t => t.Type == TutorType.DropToShredder);
+        dropStep.gameObject.SetActive(true);
+        var drop = dropStep.transform.position;
         var line = Object.FindObjectOfType<MetalShredderZone>()!.transform.position;
         Assert.Equal(new Vector2(line.X, line.Z), new Vector2(drop.X, drop.Z));
     }

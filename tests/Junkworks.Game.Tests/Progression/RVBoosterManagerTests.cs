@@ -67,6 +67,11 @@ public sealed class RVBoosterManagerTests : IDisposable
     {
         Boosters.Activate();
         for (var i = 0; i < running.Length; i++) Take(running[i], i);
+        // Day 1's own gold bolts are available from the crane's first level; without a bolt left they are all taken.
+        if (!goldBoltLeft)
+        {
+            foreach (var dayBolt in LevelProgress.GetActiveBoltsByType(typeof(GoldBolt))?.ToList() ?? []) dayBolt.Active = false;
+        }
         if (goldBoltLeft)
         {
             var bolt = new GameObject("Bolt").AddComponent<GoldBolt>();

@@ -54,7 +54,7 @@ public sealed class HudTests
     public void The_gameplay_panel_shows_the_stage_strip_once_a_day_through_the_pop_up_queue()
     {
         using var stage = new UiStage();
-        var panel = stage.Build(canvas => PanelBuilders.Gameplay(canvas, StripPriority));
+        var panel = stage.Build(canvas => PanelBuilders.Gameplay(canvas, StripPriority, StripPriority + 1, StripPriority + 2));
         var strip = panel._progressionUI!;
         var shown = 0;
         var idle = 0;

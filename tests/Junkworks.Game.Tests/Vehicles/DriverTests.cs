@@ -100,15 +100,4 @@ public sealed class DriverTests : IDisposable
 
         Assert.All(rows, row => Assert.Empty(row.Shown));
     }
-
-    // A ghost part found before a restart is read from the store: the kind is not taken for locked.
-    [Fact]
-    public void A_found_ghost_part_is_read_from_the_store_after_a_restart()
-    {
-        _stage.Driver._ghostPartIds = [1, 2, 3];
-        Assert.False(_stage.Driver.GhostPartsFound());
-        PlayerPrefs.SetInt("CraneDriver2", 1);
-
-        Assert.True(_stage.Driver.GhostPartsFound());
-    }
 }

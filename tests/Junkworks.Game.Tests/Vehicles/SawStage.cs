@@ -42,7 +42,13 @@ internal sealed class SawStage
         Player._drivers.Add(Driver);
         var depot = new GameObject("Depot").AddComponent<Parking>();
         Line = WoodLineBuilder.Build(depot.transform, new Vector3(0f, 0f, -20f));
-        depot.woodShredder = Line;
+        depot._woodShredder = Line;
+        Driver._shredder = Line;
+        // The day stands the line on the depot's shredder bay, where it was built.
+        var bay = new GameObject("ShredderBay");
+        bay.transform.SetParent(depot.transform, false);
+        bay.transform.localPosition = new Vector3(0f, 0f, -20f);
+        depot._shredderLots = [bay.AddComponent<ShredderLot>()];
         _junkRoot = new GameObject("Day").transform;
         host.Step();
     }

@@ -99,7 +99,8 @@ public sealed class VehicleControlTests : IDisposable
         var snap = rig.Controller._bodySnap!;
         rig.Drag(new Vector2(0f, 100f));
         _host.StepSeconds(1f);
-        Assert.Equal(0f, snap.localEulerAngles.X, 3);
+        // The crane leans back while it drives at speed.
+        Assert.Equal(-5f, Pitch(snap), 2);
 
         rig.Release();
         var peak = 0f;

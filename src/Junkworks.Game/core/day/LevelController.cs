@@ -406,6 +406,7 @@ public sealed class LevelController : Singleton<LevelController>
             ChangeLocation();
             return;
         }
+        _locationSettings.CheckParkingData(scene.name);
         onFirstLoad?.Invoke();
         Debug.Log("///DAY LOAD COMPLETED");
         LoadDay(true);

@@ -25,6 +25,9 @@ public sealed class LocationSettings : ScriptBehaviour
 
     public bool IsDayAvailable(int index) => index >= 0 && index < DaysCount;
 
+    /// <summary>As the location loads: bad parking entries are dropped with a warning before any day uses them.</summary>
+    public void CheckParkingData(string location) => _parkingDatas = ParkingCheck.Checked(_parkingDatas, location, Singleton<Player>.Instance.Drivers);
+
     /// <summary>
     /// Makes the day the one in play. The day's vehicles and tasks come 20 frames later, once the scene has
     /// settled; <paramref name="onDayReady"/> runs right after them.

@@ -34,6 +34,7 @@ public static class RunSeam
         (typeof(DiamondGenerator), DiamondGenerator.ResetStatics),
         (typeof(Coin), Coin.ResetStatics),
         (typeof(SawTrigger), SawTrigger.ResetStatics),
+        (typeof(MagnetTrigger), MagnetTrigger.ResetStatics),
         (typeof(AdsManager), AdsManager.ResetStatics),
         (typeof(Analytics), Analytics.ResetStatics),
         (typeof(GoogleConsentFlowHandler), GoogleConsentFlowHandler.ResetStatics),
@@ -46,6 +47,7 @@ public static class RunSeam
         }),
         (typeof(AdaptiveGraphics), () => AdaptiveGraphics.Instance = null),
         (typeof(GameServices), () => GameServices.Current = new GameServices()),
+        (typeof(Scenes.VehiclePartShapes), Scenes.VehiclePartShapes.ResetStatics),
     ];
 
     // A closed generic type is made at run time and cannot have a row of its own: its type initializer adds its

@@ -53,6 +53,9 @@ public static class SoundBank
     // Machine one-shots.
     public const string WoodBreak = "WoodBreak";
     public const string BagDrop = "BagDrop";
+    public const string EngineStart = "EngineStart";
+    public const string MagnetClank = "MagnetClank";
+    public const string MagnetDrop = "MagnetDrop";
     public const string VehicleFull = "VehicleFull";
 
     /// <summary>The mixer group of interface sounds; the end-of-day mute leaves it alone.</summary>
@@ -107,6 +110,9 @@ public static class SoundBank
         [WoodBreak] = (false, MakeWoodBreak),
         [BagDrop] = (false, () => Finish(ApplyEnvelope(Sweep(Waveform.Sine, 140f, 60f, 0.25f), Envelope.Pluck(0.22f)), 0.7f)),
         [VehicleFull] = (false, () => TwoNotes(659.25f, 523.25f, 0.8f)),
+        [EngineStart] = (false, MakeEngineStart),
+        [MagnetClank] = (false, () => Finish(Overlay(ApplyEnvelope(Band(Noise(NoiseColor.White, 0.25f, 71), 900f, 4200f), Envelope.Pluck(0.2f)), Bell(620f, 0.3f, 0.6f), 0.005f, 0.5f), 0.7f)),
+        [MagnetDrop] = (false, MakeMagnetDrop),
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
@@ -372,6 +378,22 @@ public static class SoundBank
         var buzz = LowPass(Tone(Waveform.Square, 50f, 1.1f, 0.08f), 600f);
         var hum = Mix(Tone(Waveform.Sine, 100f, 1.1f, 0.45f), Tone(Waveform.Sine, 200f, 1.1f, 0.25f), Tone(Waveform.Sine, 300f, 1.1f, 0.12f), buzz);
         return Finish(Loop(Am(hum, 2f, 0.15f)), 0.5f);
+    }
+
+    // A starter's whirr rising into the first firing of the engine.
+    private static float[] MakeEngineStart()
+    {
+        var whirr = ApplyEnvelope(LowPass(Sweep(Waveform.Saw, 18f, 34f, 0.7f, 0.5f), 500f), new Envelope(0.05f, 0f, 1f, 0.1f));
+        var catchUp = ApplyEnvelope(LowPass(Tone(Waveform.Saw, 31f, 0.5f, 0.6f), 420f), new Envelope(0.02f, 0f, 1f, 0.2f));
+        return Finish(Concat(whirr, catchUp), 0.7f);
+    }
+
+    // A heap of scrap letting go: a crash of noise over a low thud.
+    private static float[] MakeMagnetDrop()
+    {
+        var crash = ApplyEnvelope(Band(Noise(NoiseColor.Pink, 0.7f, 72), 300f, 3500f), Envelope.Pluck(0.6f));
+        var thud = ApplyEnvelope(Sweep(Waveform.Sine, 90f, 40f, 0.4f), Envelope.Pluck(0.35f));
+        return Finish(Mix(Gain(crash, 0.6f), thud), 0.85f);
     }
 
     private static float[] MakeHydraulic()

@@ -68,7 +68,7 @@ public sealed class WoodWagon : WagonController
         HideBags();
     }
 
-    private static WoodShredder? DepotWoodLine() => Object.FindObjectOfType<Parking>()?.WoodShredder;
+    private static WoodShredder? DepotWoodLine() => Object.FindObjectOfType<Parking>()?.WoodShredder as WoodShredder;
 
     private void HideBags()
     {

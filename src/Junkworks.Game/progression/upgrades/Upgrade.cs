@@ -155,6 +155,7 @@ public sealed class Upgrade
             _currency.Spend(withRV ? Math.Clamp(price, 0, Math.Max(0, _currency.Value)) : price);
         }
         InitUI(_elementUI, initFromOther: false);
+        if (dollars) Singleton<Analytics>.Instance.FirstMoneyUpgrade();
         Haptic.Heavy();
     }
 
