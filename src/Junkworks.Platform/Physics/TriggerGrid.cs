@@ -50,7 +50,8 @@ internal sealed class TriggerGrid
         _members.Clear();
         _members.AddRange(triggers);
         var count = _members.Count;
-        while (_routed.Count < count) _routed.Add(new List<ColliderShape>());
+        // Room for a crowd, as the triggers' own hit lists: lists that grow mid-game allocate in a step.
+        while (_routed.Count < count) _routed.Add(new List<ColliderShape>(32));
         if (_boxes.Length < count)
         {
             var size = Math.Max(count, _boxes.Length * 2);
