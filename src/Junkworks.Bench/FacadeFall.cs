@@ -45,6 +45,9 @@ internal sealed class FacadeFall : IDisposable
     /// <summary>The module's own time in the last step (sync, step, poses, passes, delivery).</summary>
     public double LastStepMilliseconds => _physics.LastStepMilliseconds;
 
+    /// <summary>The engine's own share of the last step; the rest is the facade's sync, poses and passes.</summary>
+    public double LastEngineMilliseconds => _physics.LastEngineMilliseconds;
+
     public void Step() => _host.Step();
 
     public void Dispose() => _host.Dispose();

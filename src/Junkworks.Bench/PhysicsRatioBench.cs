@@ -23,10 +23,11 @@ internal static class PhysicsRatioBench
         // Rounds of the two sides take turns, so that a busy machine slows both alike.
         var rawFalling = new List<double>();
         var facadeFalling = new List<double>();
+        var facadeEngine = new List<double>();
         for (var r = 0; r < Rounds; r++)
         {
-            FallingRound(raw, rawFalling);
-            FallingRound(facade, facadeFalling);
+            FallingRound(raw, rawFalling, null);
+            FallingRound(facade, facadeFalling, facadeEngine);
         }
         var rawRest = Rest(raw);
         var facadeRest = Rest(facade);
@@ -36,6 +37,8 @@ internal static class PhysicsRatioBench
         var restRatio = facadeRest.Resting / rawRest.Resting;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics vs raw: falling {facadeFall:0} us vs {rawFall:0} us ({fallRatio:0.00}x, goal <= 1.2x); at rest {facadeRest.Resting:0.00} us vs {rawRest.Resting:0.00} us ({restRatio:0.00}x, goal <= 2x)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics falling, facade step split: engine {Samples.Of(facadeEngine.ToArray()).Median:0} us, the rest (sync, poses, trigger pass) {facadeFall - Samples.Of(facadeEngine.ToArray()).Median:0} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics allocations: {facadeRest.BytesFalling:0} bytes per step falling, {facadeRest.BytesResting:0} at rest (raw {rawRest.BytesFalling:0} and {rawRest.BytesResting:0}; goal: no more than raw)"));
     }
@@ -55,10 +58,14 @@ internal static class PhysicsRatioBench
         current.Dispose();
     }
 
-    private static void FallingRound(Func<Side> make, List<double> falling)
+    private static void FallingRound(Func<Side> make, List<double> falling, List<double>? engine)
     {
         using var round = make();
-        for (var s = 0; s < FallSteps; s++) falling.Add(round.TimedStep());
+        for (var s = 0; s < FallSteps; s++)
+        {
+            falling.Add(round.TimedStep());
+            engine?.Add(round.EngineMicroseconds);
+        }
     }
 
     private static Figures Rest(Func<Side> make)
@@ -87,6 +94,9 @@ internal static class PhysicsRatioBench
         public Side(RawFall raw) => _raw = raw;
 
         public Side(FacadeFall facade) => _facade = facade;
+
+        /// <summary>The engine's share of the facade's last timed step.</summary>
+        public double EngineMicroseconds => (_facade?.LastEngineMilliseconds ?? 0) * 1000.0;
 
         public bool AllAsleep => _raw?.AllAsleep ?? _facade!.AllAsleep;
 

@@ -42,6 +42,7 @@ internal static class Program
         LaunchFlags.Cheat = options.Cheat;
         LaunchFlags.Language = options.Language;
         Junkworks.Platform.UI.FontLibrary.AskFontConfig = true;
+        var content = ContentPreload.Start();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -51,13 +52,14 @@ internal static class Program
             Console.Error.WriteLine("the game window could not be opened (no usable OpenGL 3.3 display?)");
             return 3;
         }
+        var windowOpen = SinceLaunch();
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.BenchRender ? 0 : 60);
 
         using var signals = QuitSignals.Install();
         try
         {
-            return Run(options);
+            return Run(options, content, windowOpen);
         }
         catch (Exception e)
         {
@@ -70,7 +72,7 @@ internal static class Program
         }
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, ContentPreload content, TimeSpan windowOpen)
     {
         SceneRenderer? renderer = null;
         var host = new Host(new HostOptions
@@ -86,12 +88,13 @@ internal static class Program
                 h.Device.UseDesktopServices();
                 Junkworks.Game.Services.GameServices.Current.UseDesktopServices(StoragePaths.DataFolder, h.Clock, options.VideoMode, options.Consent);
                 if (options.Language is not null) h.Device.SetLanguageOverride(options.Language);
-                Junkworks.Game.Scenes.GameScenes.RegisterAll();
+                content.RegisterScenes();
                 DemoScene.Register();
                 RenderBenchScene.Register();
                 renderer = h.AddModule(new SceneRenderer());
             },
         });
+        var hostBuilt = SinceLaunch();
         LogStoragePaths(host);
         SoundOut.Init();
         UiRenderer.Load();
@@ -103,6 +106,7 @@ internal static class Program
             sceneName = LaunchOptions.DefaultScene;
         }
         host.LoadScene(sceneName);
+        var sceneLoaded = SinceLaunch();
 
         var frames = options.Frames ?? (options.BenchRender ? BenchFrames : (int?)null);
         var warmup = Math.Min(BenchWarmup, (frames ?? BenchFrames) / 10);
@@ -116,6 +120,7 @@ internal static class Program
         // A minimised window is the desktop's pause: the day timer and the advert service hear of it.
         var minimised = false;
         var startPanelTimed = false;
+        var firstFrame = TimeSpan.Zero;
         try
         {
             for (var frame = 0; ; frame++)
@@ -143,11 +148,12 @@ internal static class Program
                 if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
                 EndDrawing();
                 SoundOut.Update();
+                if (frame == 0) firstFrame = SinceLaunch();
                 if (!startPanelTimed && UIManager.Instance is { StartPanelUp: true })
                 {
                     startPanelTimed = true;
-                    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                    Junkworks.Platform.Debug.Log($"start panel up {since.TotalSeconds:F2} s after launch");
+                    var since = SinceLaunch();
+                    Junkworks.Platform.Debug.Log($"start panel up {since.TotalSeconds:F2} s after launch (window open {windowOpen.TotalSeconds:F2} s, host built {hostBuilt.TotalSeconds:F2} s, scene loaded {sceneLoaded.TotalSeconds:F2} s, first frame drawn {firstFrame.TotalSeconds:F2} s, {frame + 1} frames)");
                 }
                 if (!last) continue;
                 if (options.BenchRender) ReportBench(frame + 1 - warmup, clock, renderer!);
@@ -167,6 +173,8 @@ internal static class Program
     }
 
     private const int RunWarmup = 60;
+
+    private static TimeSpan SinceLaunch() => DateTime.Now - Process.GetCurrentProcess().StartTime;
 
     private static void LogStoragePaths(Host host)
     {

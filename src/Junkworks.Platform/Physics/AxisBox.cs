@@ -18,15 +18,17 @@ internal readonly struct AxisBox
         _max = max;
     }
 
-    /// <summary>The box a trigger shape fills exactly, or none when it is not an unrotated box.</summary>
-    public static AxisBox? Of(ColliderShape shape)
+    /// <summary>The box a trigger shape fills exactly; found is false when it is not an unrotated box.</summary>
+    public static AxisBox Of(ColliderShape shape, out bool found)
     {
-        if (shape.OriginalShape is not BoxShape box || shape.Transformation != JMatrix.Identity) return null;
+        found = false;
+        if (shape.OriginalShape is not BoxShape box || shape.Transformation != JMatrix.Identity) return default;
         var body = shape.RigidBody;
         var q = body.Orientation;
-        if (q.X != 0f || q.Y != 0f || q.Z != 0f) return null;
+        if (q.X != 0f || q.Y != 0f || q.Z != 0f) return default;
         var centre = body.Position + shape.Translation;
         var half = box.Size * 0.5f;
+        found = true;
         return new AxisBox(centre - half, centre + half);
     }
 
@@ -56,40 +58,29 @@ internal readonly struct AxisBox
         var t = body.Position + JVector.Transform(other.Translation, body.Orientation) - (_min + _max) * 0.5f;
         var a = (_max - _min) * 0.5f;
         var b = box.Size * 0.5f;
-        Span<float> m = stackalloc float[9];
-        Span<float> abs = stackalloc float[9];
-        m[0] = r.M11; m[1] = r.M12; m[2] = r.M13;
-        m[3] = r.M21; m[4] = r.M22; m[5] = r.M23;
-        m[6] = r.M31; m[7] = r.M32; m[8] = r.M33;
-        for (var i = 0; i < 9; i++) abs[i] = MathF.Abs(m[i]) + eps;
-        Span<float> av = [a.X, a.Y, a.Z];
-        Span<float> bv = [b.X, b.Y, b.Z];
-        Span<float> tv = [t.X, t.Y, t.Z];
-        for (var i = 0; i < 3; i++)
-        {
-            var rb = bv[0] * abs[i * 3] + bv[1] * abs[i * 3 + 1] + bv[2] * abs[i * 3 + 2];
-            if (MathF.Abs(tv[i]) > av[i] + rb) return false;
-        }
-        for (var j = 0; j < 3; j++)
-        {
-            var ra = av[0] * abs[j] + av[1] * abs[3 + j] + av[2] * abs[6 + j];
-            var tj = tv[0] * m[j] + tv[1] * m[3 + j] + tv[2] * m[6 + j];
-            if (MathF.Abs(tj) > ra + bv[j]) return false;
-        }
-        for (var i = 0; i < 3; i++)
-        {
-            var i1 = (i + 1) % 3;
-            var i2 = (i + 2) % 3;
-            for (var j = 0; j < 3; j++)
-            {
-                var j1 = (j + 1) % 3;
-                var j2 = (j + 2) % 3;
-                var ra = av[i1] * abs[i2 * 3 + j] + av[i2] * abs[i1 * 3 + j];
-                var rb = bv[j1] * abs[i * 3 + j2] + bv[j2] * abs[i * 3 + j1];
-                var d = tv[i2] * m[i1 * 3 + j] - tv[i1] * m[i2 * 3 + j];
-                if (MathF.Abs(d) > ra + rb) return false;
-            }
-        }
+        float a11 = MathF.Abs(r.M11) + eps, a12 = MathF.Abs(r.M12) + eps, a13 = MathF.Abs(r.M13) + eps;
+        float a21 = MathF.Abs(r.M21) + eps, a22 = MathF.Abs(r.M22) + eps, a23 = MathF.Abs(r.M23) + eps;
+        float a31 = MathF.Abs(r.M31) + eps, a32 = MathF.Abs(r.M32) + eps, a33 = MathF.Abs(r.M33) + eps;
+        // This box's axes.
+        if (MathF.Abs(t.X) > a.X + (b.X * a11 + b.Y * a12 + b.Z * a13)) return false;
+        if (MathF.Abs(t.Y) > a.Y + (b.X * a21 + b.Y * a22 + b.Z * a23)) return false;
+        if (MathF.Abs(t.Z) > a.Z + (b.X * a31 + b.Y * a32 + b.Z * a33)) return false;
+        // The other box's axes (the columns of its rotation).
+        if (MathF.Abs(t.X * r.M11 + t.Y * r.M21 + t.Z * r.M31) > a.X * a11 + a.Y * a21 + a.Z * a31 + b.X) return false;
+        if (MathF.Abs(t.X * r.M12 + t.Y * r.M22 + t.Z * r.M32) > a.X * a12 + a.Y * a22 + a.Z * a32 + b.Y) return false;
+        if (MathF.Abs(t.X * r.M13 + t.Y * r.M23 + t.Z * r.M33) > a.X * a13 + a.Y * a23 + a.Z * a33 + b.Z) return false;
+        // Cross products of this box's X axis with the other's three.
+        if (MathF.Abs(t.Z * r.M21 - t.Y * r.M31) > (a.Y * a31 + a.Z * a21) + (b.Y * a13 + b.Z * a12)) return false;
+        if (MathF.Abs(t.Z * r.M22 - t.Y * r.M32) > (a.Y * a32 + a.Z * a22) + (b.X * a13 + b.Z * a11)) return false;
+        if (MathF.Abs(t.Z * r.M23 - t.Y * r.M33) > (a.Y * a33 + a.Z * a23) + (b.X * a12 + b.Y * a11)) return false;
+        // ... of its Y axis.
+        if (MathF.Abs(t.X * r.M31 - t.Z * r.M11) > (a.X * a31 + a.Z * a11) + (b.Y * a23 + b.Z * a22)) return false;
+        if (MathF.Abs(t.X * r.M32 - t.Z * r.M12) > (a.X * a32 + a.Z * a12) + (b.X * a23 + b.Z * a21)) return false;
+        if (MathF.Abs(t.X * r.M33 - t.Z * r.M13) > (a.X * a33 + a.Z * a13) + (b.X * a22 + b.Y * a21)) return false;
+        // ... and of its Z axis.
+        if (MathF.Abs(t.Y * r.M11 - t.X * r.M21) > (a.X * a21 + a.Y * a11) + (b.Y * a33 + b.Z * a32)) return false;
+        if (MathF.Abs(t.Y * r.M12 - t.X * r.M22) > (a.X * a22 + a.Y * a12) + (b.X * a33 + b.Z * a31)) return false;
+        if (MathF.Abs(t.Y * r.M13 - t.X * r.M23) > (a.X * a23 + a.Y * a13) + (b.X * a32 + b.Y * a31)) return false;
         return true;
     }
 }

@@ -1,60 +1,75 @@
+using System.Runtime.InteropServices;
+
 namespace Junkworks.Platform.Physics;
 
 /// <summary>
-/// Works out enter, stay and exit by comparing the pairs touching in this step with those of the last one.
-/// Pairs are kept in the order they were found, so callbacks run in the same order on every run.
+/// Works out enter, stay and exit by comparing the pairs touching in this pass with those of the last one.
+/// Pairs are kept in the order they were found, so callbacks run in the same order on every run. Each pair
+/// carries the passes it was last seen in, so one lookup tells a newcomer from a stayer.
 /// </summary>
 internal sealed class PairTracker
 {
     private readonly bool _isTrigger;
-    private List<(Collider A, Collider B)> _previous = new();
-    private List<(Collider A, Collider B)> _current = new();
-    private HashSet<long> _previousKeys = new();
-    private HashSet<long> _currentKeys = new();
+    private readonly Dictionary<long, Seen> _seen = new();
+    private List<Pair> _previous = new();
+    private List<Pair> _current = new();
+    private int _pass;
 
     public PairTracker(bool isTrigger) => _isTrigger = isTrigger;
 
     public int Count => _previous.Count;
 
-    public void Begin()
+    /// <summary>Starts a pass; the hint is how many pairs it may find, so that the store grows before the pass, not during it.</summary>
+    public void Begin(int expected = 0)
     {
+        _pass++;
         _current.Clear();
-        _currentKeys.Clear();
+        if (expected <= 0) return;
+        _current.EnsureCapacity(expected);
+        _previous.EnsureCapacity(expected);
+        _seen.EnsureCapacity(expected * 2);
     }
 
     public void Add(Collider a, Collider b)
     {
         if (a.PhysicsId > b.PhysicsId) (a, b) = (b, a);
-        if (_currentKeys.Add(Key(a, b))) _current.Add((a, b));
+        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, Key(a, b), out var known);
+        if (known && seen.Last == _pass) return;
+        var stayed = known && seen.Last == _pass - 1;
+        seen = new Seen(_pass, seen.Last);
+        _current.Add(new Pair(a, b, stayed));
     }
 
-    /// <summary>Whether the pair touched at the last finished step.</summary>
+    /// <summary>Whether the pair touched at the last finished pass.</summary>
     public bool HadPair(Collider a, Collider b)
     {
         if (a.PhysicsId > b.PhysicsId) (a, b) = (b, a);
-        return _previousKeys.Contains(Key(a, b));
+        if (!_seen.TryGetValue(Key(a, b), out var seen)) return false;
+        return (seen.Last == _pass ? seen.Before : seen.Last) == _pass - 1;
     }
 
-    /// <summary>A step in which nothing changed: every pair of the last one stays.</summary>
+    /// <summary>A step in which nothing changed: every pair of the last pass stays.</summary>
     public void RepeatStays(List<PairEvent> events)
     {
-        foreach (var (a, b) in _previous) events.Add(new PairEvent(PairPhase.Stay, _isTrigger, a, b));
+        foreach (var p in _previous) events.Add(new PairEvent(PairPhase.Stay, _isTrigger, p.A, p.B));
     }
 
-    /// <summary>Closes the step: appends its events and makes its pairs the ones to compare against next time.</summary>
+    /// <summary>Closes the pass: appends its events and makes its pairs the ones to compare against next time.</summary>
     public void Finish(List<PairEvent> events, bool withStay)
     {
-        foreach (var (a, b) in _current)
+        foreach (var p in _current)
         {
-            if (!_previousKeys.Contains(Key(a, b))) events.Add(new PairEvent(PairPhase.Enter, _isTrigger, a, b));
-            else if (withStay) events.Add(new PairEvent(PairPhase.Stay, _isTrigger, a, b));
+            if (!p.Stayed) events.Add(new PairEvent(PairPhase.Enter, _isTrigger, p.A, p.B));
+            else if (withStay) events.Add(new PairEvent(PairPhase.Stay, _isTrigger, p.A, p.B));
         }
-        foreach (var (a, b) in _previous)
+        foreach (var p in _previous)
         {
-            if (!_currentKeys.Contains(Key(a, b))) events.Add(new PairEvent(PairPhase.Exit, _isTrigger, a, b));
+            var key = Key(p.A, p.B);
+            if (_seen.TryGetValue(key, out var seen) && seen.Last == _pass) continue;
+            events.Add(new PairEvent(PairPhase.Exit, _isTrigger, p.A, p.B));
+            _seen.Remove(key);
         }
         (_previous, _current) = (_current, _previous);
-        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
     }
 
     /// <summary>Forgets every pair of a collider that left the world: it gets no exit.</summary>
@@ -63,9 +78,9 @@ internal sealed class PairTracker
         if (_previous.Count == 0) return;
         for (var i = _previous.Count - 1; i >= 0; i--)
         {
-            var (a, b) = _previous[i];
-            if (a != c && b != c) continue;
-            _previousKeys.Remove(Key(a, b));
+            var p = _previous[i];
+            if (p.A != c && p.B != c) continue;
+            _seen.Remove(Key(p.A, p.B));
             _previous.RemoveAt(i);
         }
     }
@@ -73,9 +88,14 @@ internal sealed class PairTracker
     public void Clear()
     {
         _previous.Clear();
-        _previousKeys.Clear();
-        Begin();
+        _current.Clear();
+        _seen.Clear();
     }
 
     private static long Key(Collider a, Collider b) => ((long)a.PhysicsId << 32) | (uint)b.PhysicsId;
+
+    private readonly record struct Pair(Collider A, Collider B, bool Stayed);
+
+    /// <summary>The last two passes that found the pair.</summary>
+    private readonly record struct Seen(int Last, int Before);
 }

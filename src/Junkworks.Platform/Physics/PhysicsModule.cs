@@ -79,6 +79,9 @@ public sealed class PhysicsModule : EngineModule
     /// <summary>Cost of the last fixed step's physics work (both hooks and delivery), for the benchmark.</summary>
     internal double LastStepMilliseconds { get; private set; }
 
+    /// <summary>The engine's own share of the last fixed step, for the benchmark's breakdown.</summary>
+    internal double LastEngineMilliseconds { get; private set; }
+
     internal static int LayerOf(Collider c)
     {
         var layer = c.gameObject.layer;
@@ -129,9 +132,12 @@ public sealed class PhysicsModule : EngineModule
         // Nothing awake, moved, pushed or changed: the engine's step would leave every body where it is.
         var stepping = _movers.Count > 0 || _touched;
         _touched = false;
+        LastEngineMilliseconds = 0;
         if (stepping)
         {
+            var engineStart = Stopwatch.GetTimestamp();
             _world.Step(dt, multiThread: false);
+            LastEngineMilliseconds = Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds;
             MarkActive();
             WritePoses();
         }
@@ -802,11 +808,14 @@ public sealed class PhysicsModule : EngineModule
             return;
         }
         if (!all) RouteMovers();
-        _triggerPairs.Begin();
+        // Room for every collider in two triggers: the stores grow before a pass rather than in it.
+        _triggerPairs.Begin(expected: 2 * _colliders.Count);
+        _events.EnsureCapacity(2 * _colliders.Count);
         for (var i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
-            var hits = trigger.TriggerHits ??= new List<Collider>();
+            // Room for a crowd from the start: a list that grows mid-game allocates in a step.
+            var hits = trigger.TriggerHits ??= new List<Collider>(32);
             var shape = trigger.Shape;
             if (shape is null || trigger.AttachedTo is { detectCollisions: false })
             {
@@ -848,11 +857,21 @@ public sealed class PhysicsModule : EngineModule
         hits.RemoveRange(kept, hits.Count - kept);
         if (routed.Count == 0) return;
         // Newcomers in the order their colliders joined, as from the tree below: callbacks run in creation order.
-        if (routed.Count > 1) routed.Sort(ByJoinOrder);
+        if (routed.Count > 1 && !InJoinOrder(routed)) routed.Sort(ByJoinOrder);
         var box = shape.WorldBoundingBox;
         var layer = LayerOf(trigger);
-        var axisBox = AxisBox.Of(shape);
-        foreach (var other in routed) TryHit(trigger, shape, hits, box, layer, axisBox, other, test: true);
+        var axisBox = AxisBox.Of(shape, out var isAxisBox);
+        // The grid handed over only shapes whose bounds meet the trigger's.
+        foreach (var other in routed) TryHit(trigger, shape, hits, box, layer, in axisBox, isAxisBox, other, test: true, boundsMeet: true);
+    }
+
+    private static bool InJoinOrder(List<ColliderShape> shapes)
+    {
+        for (var i = 1; i < shapes.Count; i++)
+        {
+            if (shapes[i - 1].Owner.PhysicsId > shapes[i].Owner.PhysicsId) return false;
+        }
+        return true;
     }
 
     private static readonly Comparison<ColliderShape> ByJoinOrder = static (a, b) => a.Owner.PhysicsId.CompareTo(b.Owner.PhysicsId);
@@ -864,18 +883,18 @@ public sealed class PhysicsModule : EngineModule
         hits.Clear();
         var box = shape.WorldBoundingBox;
         var layer = LayerOf(trigger);
-        var axisBox = AxisBox.Of(shape);
+        var axisBox = AxisBox.Of(shape, out var isAxisBox);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
         if (_candidates.Count > 1) _candidates.Sort(ProxiesByJoinOrder);
         foreach (var p in _candidates)
         {
-            if (p is ColliderShape other) TryHit(trigger, shape, hits, box, layer, axisBox, other, testAll || Moved(other.RigidBody));
+            if (p is ColliderShape other) TryHit(trigger, shape, hits, box, layer, in axisBox, isAxisBox, other, testAll || Moved(other.RigidBody), boundsMeet: false);
         }
     }
 
     /// <summary>Records the pair when the other shape counts for the trigger and overlaps it (or did, untested).</summary>
-    private void TryHit(Collider trigger, ColliderShape shape, List<Collider> hits, in JBoundingBox box, int layer, AxisBox? axisBox, ColliderShape other, bool test)
+    private void TryHit(Collider trigger, ColliderShape shape, List<Collider> hits, in JBoundingBox box, int layer, in AxisBox axisBox, bool isAxisBox, ColliderShape other, bool test, bool boundsMeet)
     {
         if (other == shape || other.RigidBody == shape.RigidBody) return;
         var o = other.Owner;
@@ -886,8 +905,8 @@ public sealed class PhysicsModule : EngineModule
         if (test)
         {
             // The tree answers with its enlarged boxes; the exact ones rule most candidates out cheaply.
-            if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) return;
-            if (axisBox?.Overlaps(other) is { } quick)
+            if (!boundsMeet && JBoundingBox.Disjoint(box, other.WorldBoundingBox)) return;
+            if (isAxisBox && axisBox.Overlaps(other) is { } quick)
             {
                 overlap = quick;
             }

@@ -24,7 +24,9 @@ internal sealed class TriggerGrid
     private int[] _cellStarts = [];
     private int[] _cellEntries = [];
     private int[] _fill = [];
-    private float _minX, _minZ, _cellSize = 1f;
+    private float _minX, _minZ, _cellSize = 1f, _perCell = 1f;
+    // Everything on the grid lies inside this: a shape outside it (above the zones, say) meets none.
+    private JBoundingBox _all;
     private int _columns, _rows;
     private int _stamp;
 
@@ -48,7 +50,8 @@ internal sealed class TriggerGrid
         _members.Clear();
         _members.AddRange(triggers);
         var count = _members.Count;
-        while (_routed.Count < count) _routed.Add(new List<ColliderShape>());
+        // Room for a crowd, as the triggers' own hit lists: lists that grow mid-game allocate in a step.
+        while (_routed.Count < count) _routed.Add(new List<ColliderShape>(32));
         if (_boxes.Length < count)
         {
             var size = Math.Max(count, _boxes.Length * 2);
@@ -58,6 +61,7 @@ internal sealed class TriggerGrid
         }
 
         var any = false;
+        _all = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue, extent = 0f;
         var residents = 0;
         for (var i = 0; i < count; i++)
@@ -66,6 +70,7 @@ internal sealed class TriggerGrid
             if (!_resident[i]) continue;
             var box = _members[i].Shape!.WorldBoundingBox;
             _boxes[i] = box;
+            _all = JBoundingBox.CreateMerged(_all, box);
             minX = MathF.Min(minX, box.Min.X);
             minZ = MathF.Min(minZ, box.Min.Z);
             maxX = MathF.Max(maxX, box.Max.X);
@@ -83,6 +88,7 @@ internal sealed class TriggerGrid
         // Cells about the size of a typical trigger: most shapes then read one to four cells.
         var span = MathF.Max(maxX - minX, maxZ - minZ);
         _cellSize = MathF.Max(MathF.Max(extent / (2f * residents), span / MaxCellsPerAxis), 1e-3f);
+        _perCell = 1f / _cellSize;
         _minX = minX;
         _minZ = minZ;
         _columns = Math.Clamp((int)((maxX - minX) / _cellSize) + 1, 1, MaxCellsPerAxis);
@@ -134,8 +140,9 @@ internal sealed class TriggerGrid
     {
         if (_columns == 0) return;
         var box = shape.WorldBoundingBox;
+        if (JBoundingBox.Disjoint(_all, box)) return;
         var stamp = ++_stamp;
-        foreach (var slot in _everywhere) Offer(slot, shape, box, stamp);
+        for (var i = 0; i < _everywhere.Count; i++) Offer(_everywhere[i], shape, box, stamp);
         if (!CellRange(box, out var c0, out var c1, out var r0, out var r1)) return;
         for (var r = r0; r <= r1; r++)
         {
@@ -158,10 +165,10 @@ internal sealed class TriggerGrid
     /// <summary>The cells a box covers, clamped to the grid; false when it lies wholly beside the grid.</summary>
     private bool CellRange(in JBoundingBox box, out int c0, out int c1, out int r0, out int r1)
     {
-        var x0 = (box.Min.X - _minX) / _cellSize;
-        var x1 = (box.Max.X - _minX) / _cellSize;
-        var z0 = (box.Min.Z - _minZ) / _cellSize;
-        var z1 = (box.Max.Z - _minZ) / _cellSize;
+        var x0 = (box.Min.X - _minX) * _perCell;
+        var x1 = (box.Max.X - _minX) * _perCell;
+        var z0 = (box.Min.Z - _minZ) * _perCell;
+        var z1 = (box.Max.Z - _minZ) * _perCell;
         c0 = Math.Clamp((int)MathF.Floor(x0), 0, _columns - 1);
         c1 = Math.Clamp((int)MathF.Floor(x1), 0, _columns - 1);
         r0 = Math.Clamp((int)MathF.Floor(z0), 0, _rows - 1);

@@ -90,13 +90,13 @@ public sealed class TriggerRestTests
         host.GetModule<PhysicsModule>()!.Sync();
 
         var trigger = zone.Shape!;
-        var axis = AxisBox.Of(trigger);
-        Assert.NotNull(axis);
+        var axis = AxisBox.Of(trigger, out var isAxisBox);
+        Assert.True(isAxisBox);
         var decided = 0;
         foreach (var c in others)
         {
             var shape = c.Shape!;
-            if (axis.Value.Overlaps(shape) is not { } quick) continue;
+            if (axis.Overlaps(shape) is not { } quick) continue;
             decided++;
             var a = trigger.RigidBody;
             var b = shape.RigidBody;
