@@ -43,6 +43,8 @@ internal sealed unsafe class SceneRenderer : EngineModule
     private readonly Raylib_cs.Material _outlineMaterial;
     private readonly int _outlineScreen, _outlineWidth;
     private readonly ShadowMap? _shadowMap;
+    private readonly StillShadowLayer? _stillLayer;
+    private readonly Action<Raylib_cs.Mesh, Raylib_cs.Material, InstanceBatch> _drawInstanced;
     private readonly Mesh _blobMesh;
     private readonly Font _font;
     private readonly bool _ownFont;
@@ -76,6 +78,14 @@ internal sealed unsafe class SceneRenderer : EngineModule
         {
             map.Unload();
             Junkworks.Platform.Debug.LogWarning("Renderer: no depth framebuffer; shadows fall back to blobs.");
+        }
+        _drawInstanced = DrawInstanced;
+        // JUNKWORKS_NO_STILL_SHADOWS draws every caster each time the map changes, to measure against.
+        if (_shadowMap is not null && Environment.GetEnvironmentVariable("JUNKWORKS_NO_STILL_SHADOWS") is null)
+        {
+            var layer = new StillShadowLayer(ShadowMapSize);
+            if (layer.Valid) _stillLayer = layer;
+            else layer.Unload();
         }
         _blobMesh = Disc();
         const string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
@@ -120,7 +130,12 @@ internal sealed unsafe class SceneRenderer : EngineModule
         var sun = Light.Sun(state);
         _shadowsThisFrame = _shadowMap is not null && state.Shadows != ShadowQuality.Disable && sun is { shadows: not LightShadows.None };
         _shadowStrength = sun?.shadowStrength ?? 0f;
-        if (_shadowsThisFrame) _shadowView = ShadowView.Create(cam, ShadowFocus(state, cam), sun!.transform.forward, state.ShadowDistance, float.NegativeInfinity, float.PositiveInfinity);
+        if (_shadowsThisFrame)
+        {
+            var focus = ShadowFocus(state, cam);
+            if (_stillLayer is not null) focus = _stillLayer.Place(focus, sun!.transform.forward, state.ShadowDistance);
+            _shadowView = ShadowView.Create(cam, focus, sun!.transform.forward, state.ShadowDistance, float.NegativeInfinity, float.PositiveInfinity);
+        }
         Collect(state, cam, sun);
         if (_shadowsThisFrame) ShadowPass();
         if (clear) ClearBackground(ToRaylib(cam.backgroundColor));
@@ -195,11 +210,13 @@ internal sealed unsafe class SceneRenderer : EngineModule
             var casts = r.shadowCastingMode != ShadowCastingMode.Off;
             var inShadowReach = casts && _shadowsThisFrame && Vector3.Distance(bounds.center, shadowFocus) - bounds.extents.Length() < shadowReach
                 && _shadowView.Touches(bounds);
-            if (!inView && !inShadowReach) continue;
+            var inLayer = casts && _shadowsThisFrame && _stillLayer is not null && _stillLayer.Coverage.Touches(bounds);
+            if (!inView && !inShadowReach && !inLayer) continue;
             var gpu = _meshes.Get(mesh);
             if (gpu is null) continue;
             var world = r.transform.localToWorldMatrix;
             var model = RaylibSpace.Model(world);
+            if (inLayer && _stillLayer!.Hold(r, gpu, model)) inShadowReach = false;
             if (inShadowReach) _casterCandidates.Add((gpu, model, bounds));
             if (!inView || r.shadowCastingMode == ShadowCastingMode.ShadowsOnly) continue;
             if (r.receiveShadows)
@@ -287,23 +304,11 @@ internal sealed unsafe class SceneRenderer : EngineModule
     {
         var v = _shadowView;
         var lightCam = new Camera3D(RaylibSpace.Point(v.Eye), RaylibSpace.Point(v.Focus), RaylibSpace.Direction(v.UpHint), v.Size, CameraProjection.Orthographic);
+        if (_stillLayer is not null && _stillLayer.Refresh(v.FarClip, _depthMaterial, _drawInstanced)) _shadowCache.Forget();
         if (_shadowCache.Matches(lightCam, v.FarClip, _casters)) return;
         var map = _shadowMap!;
-        BeginTextureMode(map.Target);
-        ClearBackground(RColor.White);
-        Rlgl.SetClipPlanes(ShadowView.NearClip, v.FarClip);
-        BeginMode3D(lightCam);
-        _lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        // Back faces into the map keep lit surfaces from shadowing themselves.
-        Rlgl.SetCullFace(0);
-        foreach (var ((gpu, part), batch) in _casters)
-        {
-            if (batch.Count == 0) continue;
-            DrawInstanced(gpu.Parts[part], _depthMaterial, batch);
-        }
-        Rlgl.SetCullFace(1);
-        EndMode3D();
-        EndTextureMode();
+        _stillLayer?.CopyInto(map);
+        _lightVP = map.DrawCasters(lightCam, v.FarClip, clear: _stillLayer is null, _casters, _depthMaterial, _drawInstanced);
         _shadowCache.Store(lightCam, v.FarClip, _casters);
     }
 
@@ -658,6 +663,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         MemFree(_depthMaterial.Maps);
         MemFree(_outlineMaterial.Maps);
         _shadowMap?.Unload();
+        _stillLayer?.Unload();
         if (_ownFont) UnloadFont(_font);
     }
 }

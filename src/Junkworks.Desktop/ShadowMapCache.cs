@@ -51,6 +51,9 @@ internal sealed class ShadowMapCache
         _valid = true;
     }
 
+    /// <summary>The texture was changed behind the cache's back: the next frame draws it again.</summary>
+    public void Forget() => _valid = false;
+
     private bool SameLight(in Camera3D light, float far) =>
         far == _far && light.Position == _light.Position && light.Target == _light.Target && light.Up == _light.Up
         && light.FovY == _light.FovY && light.Projection == _light.Projection;

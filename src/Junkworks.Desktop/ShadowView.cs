@@ -38,7 +38,24 @@ internal readonly struct ShadowView
 
     public Vector3 Eye => Focus - _dir * (Reach + Margin);
 
-    public Vector3 UpHint => MathF.Abs(_dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+    public Vector3 UpHint => Hint(_dir);
+
+    public static Vector3 Hint(Vector3 dir) => MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+
+    /// <summary>The map's right and up directions in the game's space for a (normalised) light direction.</summary>
+    public static (Vector3 Right, Vector3 Up) Axes(Vector3 dir)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(Hint(dir), dir));
+        return (right, Vector3.Cross(dir, right));
+    }
+
+    /// <summary>A box around <paramref name="focus"/> whose whole square, <paramref name="half"/> to each side, counts as seen.</summary>
+    public static ShadowView Whole(Vector3 focus, Vector3 sunForward, float reach, float half)
+    {
+        var dir = Vector3.Normalize(sunForward);
+        var (right, up) = Axes(dir);
+        return new ShadowView(focus, dir, MathF.Max(reach, 1f), right, up, new Vector2(-half), new Vector2(half));
+    }
 
     public float FarClip => Reach * 2f + Margin * 2f;
 
@@ -53,9 +70,7 @@ internal readonly struct ShadowView
     {
         var dir = Vector3.Normalize(sunForward);
         reach = MathF.Max(reach, 1f);
-        var hint = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(hint, dir));
-        var up = Vector3.Cross(dir, right);
+        var (right, up) = Axes(dir);
         var half = reach * 0.6f;
         var nothing = new ShadowView(focus, dir, reach, right, up, new Vector2(1f), new Vector2(-1f));
         var depthMin = -(reach + Margin - NearClip);
