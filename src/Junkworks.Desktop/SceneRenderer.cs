@@ -80,8 +80,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
             Junkworks.Platform.Debug.LogWarning("Renderer: no depth framebuffer; shadows fall back to blobs.");
         }
         _drawInstanced = DrawInstanced;
-        // JUNKWORKS_NO_STILL_SHADOWS draws every caster each time the map changes, to measure against.
-        if (_shadowMap is not null && Environment.GetEnvironmentVariable("JUNKWORKS_NO_STILL_SHADOWS") is null)
+        if (_shadowMap is not null)
         {
             var layer = new StillShadowLayer(ShadowMapSize);
             if (layer.Valid) _stillLayer = layer;
