@@ -31,8 +31,10 @@ internal static class LineVolumes
     /// <summary>Where finished products are caught and turned into coins; <paramref name="x"/> leans it to the side they are thrown.</summary>
     public static FinalProductCollector ProductCollector(Transform parent, float x = 1.5f)
     {
-        var go = Trigger(parent, "FinalProductCollector", new Vector3(x, 1f, 12.5f), new Vector3(9f, 3f, 6f));
-        Shapes.Make(PrimitiveType.Cube, "Collector pad", go.transform, new Vector3(0f, -0.98f, 0f), new Vector3(8.6f, 0.03f, 5.6f), Shapes.Paint("Collector pad", PadYellow));
+        // Right at the belt's end: the lines stand at the depot's far edge, and ground beyond it opens only on
+        // later days, fenced off until then.
+        var go = Trigger(parent, "FinalProductCollector", new Vector3(x, 1f, 9.9f), new Vector3(9f, 3f, 2.2f));
+        Shapes.Make(PrimitiveType.Cube, "Collector pad", go.transform, new Vector3(0f, -0.98f, 0f), new Vector3(8.6f, 0.03f, 2f), Shapes.Paint("Collector pad", PadYellow));
         return go.AddComponent<FinalProductCollector>();
     }
 }

@@ -126,10 +126,11 @@ internal sealed class MetalLineBuilder
     {
         var go = new GameObject("PressDropPoint");
         go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(0f, 3.6f, 0f);
+        // Down to the ground: the crane's magnet hangs lower than the hopper's rim when the body turns to the press.
+        go.transform.localPosition = new Vector3(0f, 2.65f, 0f);
         go.AddComponent<Rigidbody>().isKinematic = true;
         var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(4f, 3f, 4f);
+        box.size = new Vector3(4f, 4.9f, 4f);
         box.isTrigger = true;
         var drop = go.AddComponent<PressDropPoint>();
         drop._collider = box;

@@ -22,7 +22,8 @@ public sealed class CraneDayTests
 
         run.Host.Input.TouchDown(new Vector2(270f, 700f));
         run.Host.Step();
-        run.Host.Input.TouchMove(new Vector2(270f, 600f));
+        // Along the yard's metal, away from the press, whose drop would empty the magnet again.
+        run.Host.Input.TouchMove(new Vector2(170f, 700f));
         run.Host.StepSeconds(3f);
         run.Host.Input.TouchUp();
         run.Host.StepSeconds(0.5f);
