@@ -49,7 +49,7 @@ public sealed class MoneyLoopTests
         }
     }
 
-    /// <summary>Holds the joystick toward <paramref name="target"/>, steering each frame; the camera looks along +Z.</summary>
+    /// <summary>Holds the joystick toward <paramref name="target"/>, steering each frame; the camera looks along +Z, so screen up (y up) is +Z.</summary>
     private static void DriveTo(GameRun run, Transform body, Vector3 target, float seconds)
     {
         run.Host.Input.TouchDown(StickCentre);
@@ -60,7 +60,7 @@ public sealed class MoneyLoopTests
             to.Y = 0f;
             if (to.Length() < 1f) break;
             to = Vector3.Normalize(to);
-            run.Host.Input.TouchMove(StickCentre + new Vector2(to.X, -to.Z) * 100f);
+            run.Host.Input.TouchMove(StickCentre + new Vector2(to.X, to.Z) * 100f);
             run.Host.Step();
         }
         run.Host.Input.TouchUp();

@@ -34,4 +34,37 @@ public sealed class CraneDayTests
         Assert.Equal(model.CurrentWeight / model.TrunkSize, model.BarFill, 3);
         Assert.Equal(collected, crane.CurrentVehicle.GetComponentInChildren<MagnetTrigger>()!.AllCollectedItems.Count(i => i is MetalJunk));
     }
+
+    // Touches are pixels from the bottom-left, y up, in the window and headless alike: a drag up the screen
+    // drives away from the camera, and the crane climbs the picture.
+    [Fact]
+    public void On_day_one_a_drag_up_the_screen_drives_the_crane_away_from_the_camera()
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.UntilDayPrepared();
+        run.Tap();
+        var body = Object.FindObjectOfType<Player>()!.CurrentPlayingDriver!.CurrentVehicle!.VehicleController!.transform;
+        run.Host.StepSeconds(2f);
+        var camera = Singleton<GameCamera>.Instance.MainCamera!;
+        var away = camera.transform.forward with { Y = 0f };
+        away = Vector3.Normalize(away);
+        var start = body.position;
+
+        run.Host.Input.TouchDown(new Vector2(270f, 260f));
+        run.Host.Step();
+        run.Host.Input.TouchMove(new Vector2(270f, 460f));
+        run.Host.StepSeconds(1f);
+        var moved = body.position - start;
+        // The camera follows the crane, so the picture compares the start spot with the crane in one view.
+        var startOnScreen = camera.WorldToScreenPoint(start);
+        var onScreen = camera.WorldToScreenPoint(body.position);
+        run.Host.Input.TouchUp();
+        run.Host.Step();
+
+        Assert.True(moved.Length() > 3f, $"from {start} to {body.position}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), away) > 0.95f, $"moved {moved}, away from the camera is {away}");
+        Assert.True(onScreen.Y - startOnScreen.Y > 50f, $"on screen from {startOnScreen} to {onScreen}");
+        Assert.True(Math.Abs(onScreen.X - startOnScreen.X) < 5f, $"on screen from {startOnScreen} to {onScreen}");
+    }
 }
