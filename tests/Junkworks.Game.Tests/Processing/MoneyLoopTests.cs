@@ -58,6 +58,36 @@ public sealed class MoneyLoopTests
     }
 
     [Fact]
+    public void On_the_saw_cars_day_logs_cut_and_bagged_at_the_wood_zone_are_paid_in_dollars()
+    {
+        using var run = new GameRun();
+        var bagged = 0;
+        SawTrigger.OnJunkCollect += () => bagged++;
+        StartOnDay(run, 4);
+        var saw = Drive(DriverType.Saw, run);
+        var car = saw.VehicleController!;
+        var zone = Object.FindObjectOfType<WoodShredderZone>()!;
+        var flown = 0;
+        ((SawCarController)car)._sawBagController!.OnBagUnload += () => flown++;
+        var logs = Nearest<WoodJunk>(car, 2);
+
+        foreach (var log in logs)
+        {
+            Joystick.DriveTo(run, car, log, 4f);
+            // The parts the saw knocked off lie around it; a slow circle takes them in.
+            foreach (var part in Nearest<WoodJunkPart>(car, 6)) Joystick.DriveTo(run, car, part, 1.5f);
+        }
+        var carried = bagged;
+        RoundTheUpgradePad(run, car, zone.transform.position);
+        Joystick.DriveTo(run, car, zone.transform.position, 6f);
+        run.StepUntil(() => run.Game.Dollar!.Value > 0, 60 * 40, "the first wood product paid");
+
+        Assert.True(carried > 0, "the saw took no part of a log");
+        Assert.True(flown > 0);
+        Assert.DoesNotContain(Object.FindObjectsOfType<WoodJunk>(), j => logs.Contains(j.transform.position));
+    }
+
+    [Fact]
     public void On_day_one_the_metal_lines_product_pad_lies_on_open_ground()
     {
         using var run = new GameRun();
