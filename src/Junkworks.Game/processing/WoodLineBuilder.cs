@@ -76,7 +76,7 @@ internal sealed class WoodLineBuilder
         Shapes.Make(PrimitiveType.Cube, "Belt", t, new Vector3(0f, 0.7f, 5.2f), new Vector3(1.6f, 0.2f, 7f), beltMaterial);
         foreach (var x in new[] { -0.9f, 0.9f }) Shapes.Make(PrimitiveType.Cube, "Belt side", t, new Vector3(x, 0.8f, 5.2f), new Vector3(0.2f, 0.4f, 7.2f), _frame);
         line.conveyorMaterial = beltMaterial;
-        foreach (var (name, z, y) in new[] { ("Chips start", 1.9f, 1f), ("Chips end", 8.4f, 1f), ("Product start", 8.6f, 1.2f), ("Product end", 9.3f, 0.9f) })
+        foreach (var (name, z, y) in new[] { ("Chips start", 1.9f, 1f), ("Chips end", 8.4f, 1f), ("Product start", 8.6f, 1.2f), ("Product end", 8.9f, 0.9f) })
         {
             var point = new GameObject(name).transform;
             point.SetParent(t, false);
