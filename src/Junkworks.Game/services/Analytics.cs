@@ -31,9 +31,6 @@ public sealed partial class Analytics : Singleton<Analytics>
     private bool _moneyUpgradeArmed;
     private bool _joinedProgress;
 
-    /// <summary>The diamonds created this day, read and reset by the end-of-day event; 0 until the diamond generator sets it.</summary>
-    public Func<int> DiamondCount { get; set; } = () => 0;
-
     /// <summary>Seconds played on the current global day, across pauses and restarts.</summary>
     public static float Duration => timerActive ? PlayerPrefs.GetFloat(SessionDurationKey, 0f) + (Time.time - startTime) : 0f;
 
@@ -121,7 +118,7 @@ public sealed partial class Analytics : Singleton<Analytics>
     public void LevelTotalValues(int day, int total)
     {
         AnalyticsService.NewDesignEvent($"Level_Values:Day_{day}:Total_Money_Left", total);
-        AnalyticsService.NewDesignEvent($"Level_Values:{day}:Diamonds_collected:{DiamondCount()}");
+        AnalyticsService.NewDesignEvent($"Level_Values:{day}:Diamonds_collected:{DiamondGenerator.GetAndResetDiamondCount()}");
     }
 
     /// <summary>Past the last designed day the day number folds, and the marker tells folded days apart.</summary>

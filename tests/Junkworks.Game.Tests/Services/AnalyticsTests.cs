@@ -112,6 +112,19 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(0f, Analytics.Duration);
     }
 
+    // The diamonds the day made are read off the generator's count, which starts over for the next day.
+    [Fact]
+    public void The_day_values_report_the_diamonds_created_that_day_and_start_the_count_over()
+    {
+        PlayerPrefs.SetInt(DiamondGenerator.CreatedDiamondCountKey, 3);
+
+        _analytics.LevelTotalValues(2, 40);
+        _analytics.LevelTotalValues(3, 10);
+
+        Assert.Equal("Level_Values:Day_2:Total_Money_Left = 40 | Level_Values:2:Diamonds_collected:3 | " +
+            "Level_Values:Day_3:Total_Money_Left = 10 | Level_Values:3:Diamonds_collected:0", Sent("design"));
+    }
+
     [Fact]
     public void Each_pause_keeps_only_the_time_played()
     {
