@@ -45,4 +45,29 @@ public sealed class OverlappingChangesTests : IDisposable
         Assert.Single(_run.Only("onLoadLevel"));
         Assert.Single(_run.Only("analytics progression Start"));
     }
+
+    // The last day of the first location: the first press starts the next location's load; a second press while
+    // that scene is still loading counts as that location's day end, so the game moves on once more and leaves
+    // exactly one location loaded.
+    [Fact]
+    public void A_change_asked_for_while_a_location_loads_leaves_one_location_and_one_day()
+    {
+        Store(day: 4, level: 5);
+        _run.Start();
+        _run.UntilDayPrepared();
+        _run.ClearTimeline();
+
+        _run.Levels.OnNextButton();
+        _run.StepUntil(() => SceneManager.GetSceneByName("Location_Scrapyard") is null, what: "the old location's unload");
+        _run.Host.StepFrames(1);
+        _run.Levels.OnNextButton();
+        _run.UntilDayPrepared();
+        _run.Host.StepSeconds(15f);
+
+        Assert.Equal(2, _run.Only("onLoadLevel").Count);
+        var locations = Enumerable.Range(0, SceneManager.sceneCount).Select(i => SceneManager.GetSceneAt(i).name)
+            .Count(n => n.StartsWith("Location_", StringComparison.Ordinal));
+        Assert.True(locations == 1, Where());
+        Assert.StartsWith("location 0 day 0, level 7", Where());
+    }
 }
