@@ -144,14 +144,27 @@ public abstract class Collider : Behaviour
         return shape;
     }
 
-    /// <summary>True when size, scale or placement on the body moved away from what the engine holds.</summary>
-    internal bool GeometryStale(Transform reference)
+    /// <summary>Size and scale still match the engine primitive, so only its placement can differ.</summary>
+    internal bool ShapeFits() => _appliedVersion == _version && Near(AbsScale(transform), _appliedScale);
+
+    private bool PoseMoved(Transform reference, out Vector3 translation, out Quaternion rotation)
     {
-        if (_appliedVersion != _version) return true;
-        var scale = AbsScale(transform);
-        if (!Near(scale, _appliedScale)) return true;
-        LocalPose(reference, out var translation, out var rotation);
+        LocalPose(reference, out translation, out rotation);
         return !Near(translation, _appliedTranslation) || MathF.Abs(Quaternion.Dot(rotation, _appliedRotation)) < 1f - 1e-6f;
+    }
+
+    /// <summary>
+    /// Places the engine shape anew on its body without rebuilding it: a collider that a script swings about
+    /// under its body (a crane's magnet) moves every frame, and a new shape each time is garbage each time.
+    /// </summary>
+    internal bool MoveShape(Transform reference)
+    {
+        if (Shape is null || !PoseMoved(reference, out var translation, out var rotation)) return false;
+        Shape.Translation = translation.ToJ();
+        Shape.Transformation = JitterMath.ToMatrix(rotation);
+        _appliedTranslation = translation;
+        _appliedRotation = rotation;
+        return true;
     }
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-10f * MathF.Max(1f, a.LengthSquared());

@@ -9,8 +9,6 @@ namespace Junkworks.Platform.Physics;
 /// </summary>
 internal static class PhysicsMessages
 {
-    [ThreadStatic] private static Stack<List<ScriptBehaviour>>? _pool;
-
     public static void Deliver(in PairEvent e)
     {
         var a = e.A;
@@ -31,7 +29,7 @@ internal static class PhysicsMessages
 
     private static void SendTrigger(Collider self, Collider other, PairPhase phase)
     {
-        var scripts = Rent();
+        var scripts = ScriptSnapshot.Rent();
         try
         {
             Collect(self, scripts);
@@ -55,14 +53,14 @@ internal static class PhysicsMessages
         }
         finally
         {
-            Return(scripts);
+            ScriptSnapshot.Return(scripts);
         }
     }
 
     private static void SendCollision(Collider self, Collision collision, PairPhase phase)
     {
         if (phase == PairPhase.Stay) return;
-        var scripts = Rent();
+        var scripts = ScriptSnapshot.Rent();
         try
         {
             Collect(self, scripts);
@@ -82,7 +80,7 @@ internal static class PhysicsMessages
         }
         finally
         {
-            Return(scripts);
+            ScriptSnapshot.Return(scripts);
         }
     }
 
@@ -91,31 +89,11 @@ internal static class PhysicsMessages
     {
         if (self.IsDestroyed) return;
         var go = self.gameObject;
-        AddScripts(go, into);
+        ScriptSnapshot.AddScripts(go, into);
         var body = self.AttachedTo;
-        if (body is not null && !body.IsDestroyed && body.gameObject != go) AddScripts(body.gameObject, into);
-    }
-
-    private static void AddScripts(GameObject go, List<ScriptBehaviour> into)
-    {
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ScriptBehaviour s) into.Add(s);
-        }
+        if (body is not null && !body.IsDestroyed && body.gameObject != go) ScriptSnapshot.AddScripts(body.gameObject, into);
     }
 
     private static bool IsLive(ScriptBehaviour s) => !s.IsDestroyed && s.EnabledCalled;
 
-    private static List<ScriptBehaviour> Rent()
-    {
-        _pool ??= new Stack<List<ScriptBehaviour>>();
-        return _pool.Count > 0 ? _pool.Pop() : new List<ScriptBehaviour>(8);
-    }
-
-    private static void Return(List<ScriptBehaviour> list)
-    {
-        list.Clear();
-        _pool!.Push(list);
-    }
 }

@@ -557,7 +557,8 @@ public sealed class PhysicsModule : EngineModule
                 continue;
             }
             var reference = c.AttachedTo?.transform ?? t;
-            if (c.GeometryStale(reference)) ReplaceShape(c, reference);
+            if (!c.ShapeFits()) ReplaceShape(c, reference);
+            else if (c.MoveShape(reference)) ShapeMoved(c);
             if (c.OwnBody is { } own)
             {
                 var position = t.position;
@@ -581,6 +582,16 @@ public sealed class PhysicsModule : EngineModule
         c.Shape = shape;
         MarkMoved(body);
         if (c.AttachedTo is not null) RefreshMass(c.AttachedTo);
+    }
+
+    private void ShapeMoved(Collider c)
+    {
+        var shape = c.Shape!;
+        // Queries before the next step see the new place too, even on a sleeping body.
+        shape.UpdateWorldBoundingBox(0f);
+        _world.DynamicTree.Update(shape);
+        MarkMoved(shape.RigidBody);
+        if (c.AttachedTo is not null && !c.isTrigger) RefreshMass(c.AttachedTo);
     }
 
     private void DriveFromTransform(KinematicDrive drive, Vector3 position, Quaternion rotation)

@@ -139,20 +139,27 @@ public abstract class Renderer : Behaviour
     {
         if (_visible == visible) return;
         _visible = visible;
-        var go = gameObject;
-        var comps = go.GetComponents<ScriptBehaviour>();
-        foreach (var s in comps)
+        var comps = ScriptSnapshot.Rent();
+        try
         {
-            if (s.IsDestroyed) continue;
-            try
+            ScriptSnapshot.AddScripts(gameObject, comps);
+            foreach (var s in comps)
             {
-                if (visible) s.OnBecameVisible();
-                else s.OnBecameInvisible();
+                if (s.IsDestroyed) continue;
+                try
+                {
+                    if (visible) s.OnBecameVisible();
+                    else s.OnBecameInvisible();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
             }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
+        }
+        finally
+        {
+            ScriptSnapshot.Return(comps);
         }
     }
 }

@@ -64,12 +64,13 @@ public sealed class EventSystem
         }
         foreach (var id in _gone) _pointers.Remove(id);
 
-        var touches = input.touches;
-        if (touches.Length == 0 && _pointers.Count == 0) return;
+        var count = input.touchCount;
+        if (count == 0 && _pointers.Count == 0) return;
         EnsureWalked();
         _seen.Clear();
-        foreach (var touch in touches)
+        for (var i = 0; i < count; i++)
         {
+            var touch = input.GetTouch(i);
             _seen.Add(touch.fingerId);
             switch (touch.phase)
             {

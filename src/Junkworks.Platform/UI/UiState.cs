@@ -57,15 +57,27 @@ internal sealed class UiState
     /// </summary>
     public List<Canvas> DrawOrder()
     {
-        var list = new List<Canvas>();
+        var list = _drawOrder;
+        list.Clear();
         foreach (var c in Canvases)
         {
             if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
             if (c.isRootCanvas || c.overrideSorting) list.Add(c);
         }
-        // A stable sort: equal sorting orders keep their enable order.
-        return list.OrderBy(c => Layer(c.rootCanvas.renderMode)).ThenBy(c => c.EffectiveSortingOrder).ThenBy(c => c.EnableOrder).ToList();
+        // Equal sorting orders keep their enable order, which no two canvases share: the sort is stable.
+        list.Sort(DrawComparison);
+        return list;
     }
+
+    // Reused every frame; callers walk it before the next call.
+    private readonly List<Canvas> _drawOrder = new();
+
+    private static readonly Comparison<Canvas> DrawComparison = static (a, b) =>
+    {
+        var order = Layer(a.rootCanvas.renderMode).CompareTo(Layer(b.rootCanvas.renderMode));
+        if (order == 0) order = a.EffectiveSortingOrder.CompareTo(b.EffectiveSortingOrder);
+        return order != 0 ? order : a.EnableOrder.CompareTo(b.EnableOrder);
+    };
 
     private static int Layer(RenderMode mode) => mode switch
     {

@@ -25,6 +25,8 @@ public sealed class TriggerTests
     [InlineData("kinematic box crosses by MovePosition", "Enter:visitor@72 Exit:visitor@132")]
     [InlineData("kinematic trigger sweeps over a static box", "Enter:visitor@72 Exit:visitor@132")]
     [InlineData("box on a child of a kinematic body crosses", "Enter:visitor@72 Exit:visitor@132")]
+    // The body stays where it is and only the child slides along under it, as a crane swings its magnet.
+    [InlineData("box slides on a child of a resting kinematic body", "Enter:visitor@72 Exit:visitor@132")]
     public void EnterStayExitTimeline(string scenario, string zoneTimeline)
     {
         using var host = HeadlessHost.Create();
@@ -62,7 +64,7 @@ public sealed class TriggerTests
             }
             body = carrier.AddComponent<Rigidbody>();
             body.isKinematic = true;
-            var mover = carrier.AddComponent<Mover>();
+            var mover = (scenario.Contains("slides") ? visitor.gameObject : carrier).AddComponent<Mover>();
             mover.Velocity = new Vector3(3f, 0f, 0f);
             mover.UseMovePosition = scenario.Contains("MovePosition");
         }
