@@ -11,7 +11,7 @@ using Object = Junkworks.Platform.Scenes.Object;
 namespace Junkworks.Bench;
 
 /// <summary>
-/// Plays many days headless, as a player who skips every offer, and prints what the game holds every few days:
+/// Plays many days headless, as a player who ends each day at once and skips every offer, and prints what the game holds every few days:
 /// objects, registered components, template roots and the heap after a full collection. All must stay flat.
 /// </summary>
 internal static class LongRunBench
@@ -35,6 +35,8 @@ internal static class LongRunBench
             if (!StepUntil(host, () => !Showing<SceneLoadingPanel>(), "the loading cover to go")) return 1;
             Touch(host, new Vector2(Screen.width / 2f, Screen.height / 2f));
             var button = Object.FindObjectOfType<NextDayButton>()!;
+            // The day's tasks are not played: the button is asked for as the developer key does.
+            button.Show();
             if (!StepUntil(host, () => button._rectTransform!.anchoredPosition.X == 0f, "the next-day button")) return 1;
             Touch(host, Centre(button._rectTransform!));
             if (!StepUntil(host, Showing<EndDayPanel>, "the end-of-day offer")) return 1;
