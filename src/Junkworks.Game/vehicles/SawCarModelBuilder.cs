@@ -89,16 +89,19 @@ internal static class SawCarModelBuilder
             tool._saws = saws.ToArray();
 
             var vacuums = new List<SawVacuum?>();
-            foreach (var x in new[] { -1.1f, 1.1f })
+            foreach (var side in new[] { -1f, 1f })
             {
-                var go = VehicleTemplateBuilder.Child("Vacuum", root.transform, new Vector3(x, 0.5f, 1.2f)).gameObject;
+                // A piece is pulled to the vacuum's own point, so that point sits low in its blade; the volume
+                // reaches out beside and ahead of the blade.
+                var go = VehicleTemplateBuilder.Child("Vacuum", root.transform, new Vector3(0.3f * side, 0.45f, 0.2f)).gameObject;
                 Kinematic(go);
                 var box = go.AddComponent<BoxCollider>();
                 box.isTrigger = true;
+                box.center = new Vector3(0.8f * side, 0.05f, 1f);
                 box.size = new Vector3(2f, 1.2f, 2.8f);
                 var vacuum = go.AddComponent<SawVacuum>();
                 vacuum._collider = box;
-                var swirl = VehicleTemplateBuilder.Particles("Vacuum air", go.transform, new Vector3(0f, 0.2f, 0.6f), new Color(0.85f, 0.8f, 0.7f, 0.35f), new Color(1f, 1f, 1f, 0.15f), 10f, 0.15f, 0.3f);
+                var swirl = VehicleTemplateBuilder.Particles("Vacuum air", go.transform, new Vector3(0.8f * side, 0.25f, 1.6f), new Color(0.85f, 0.8f, 0.7f, 0.35f), new Color(1f, 1f, 1f, 0.15f), 10f, 0.15f, 0.3f);
                 swirl.main.startSpeed = new ParticleSystemMinMaxCurve(0.5f, 1f);
                 vacuum.particles = swirl.gameObject;
                 vacuums.Add(vacuum);

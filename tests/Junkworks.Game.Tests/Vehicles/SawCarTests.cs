@@ -1,3 +1,5 @@
+using Junkworks.Platform.Physics;
+
 namespace Junkworks.Game.Tests.Vehicles;
 
 public sealed class SawCarTests : IDisposable
@@ -115,6 +117,30 @@ public sealed class SawCarTests : IDisposable
         Assert.False(_stage.Model.Overload());
         for (var i = 0; i < 10; i++) trunk.UpShake();
         Assert.Equal(bags, trunk.CollectBagsCount);
+    }
+
+    // A loosened log lies in pieces in front of and beside the saw; the vacuums must bring each one into a blade.
+    [Theory]
+    [InlineData(-1.5f, 1.2f)]
+    [InlineData(1.5f, 1.2f)]
+    [InlineData(-1.2f, 2.5f)]
+    [InlineData(1.2f, 2.5f)]
+    public void A_loose_piece_beside_the_saw_is_pulled_into_a_blade_and_taken(float right, float ahead)
+    {
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(200f, 1f, 200f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        _host.StepSeconds(1f);
+        var log = _stage.Log(2f, 560);
+        var piece = log._parts[0];
+        var nose = _stage.Tool.transform.position;
+        piece.transform.position = nose with { Y = 0.25f } + _stage.Body.right * right + _stage.Body.forward * ahead;
+        piece.AddPhysics();
+
+        _host.StepSeconds(1f);
+
+        Assert.True(piece.Collected, $"the piece stayed at {piece.transform.position}");
+        Assert.Contains(piece, _stage.Trigger.AllCollectedItems);
     }
 
     [Fact]
