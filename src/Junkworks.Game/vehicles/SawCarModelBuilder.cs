@@ -121,14 +121,15 @@ internal static class SawCarModelBuilder
             tool._chipsParticleRadiusCoeff = 0.5f;
         }).GetComponent<SawTool>()!;
 
-    /// <summary>The growing bag in the middle of the back, the slots of the full bags around it and the fill bar.</summary>
+    /// <summary>The growing bag on the roof, the slots of the full bags around it and the fill bar.</summary>
     private static SawBagController Bags(VehicleTemplateBuilder b, Transform shake, Material sack, Material trim, float scale, float length)
     {
         var back = VehicleTemplateBuilder.Child("Bags", shake, new Vector3(0f, 0f, -length / 2f + 0.45f * scale));
         var bags = back.gameObject.AddComponent<SawBagController>();
         bags._bagMaterial = sack;
-        var main = VehicleTemplateBuilder.Child("Growing bag", back, new Vector3(0f, 1.05f * scale, 0.25f * scale));
-        b.Part(PrimitiveType.Sphere, "Sack", main, Vector3.Zero, new Vector3(0.7f, 0.7f, 0.6f) * scale, sack);
+        // On the cabin's roof, where the camera sees it swell; it grows up from the roof, not around its middle.
+        var main = VehicleTemplateBuilder.Child("Growing bag", back, new Vector3(0f, 1.3f * scale, length / 2f - 0.65f * scale));
+        b.Part(PrimitiveType.Sphere, "Sack", main, new Vector3(0f, 0.3f, 0f) * scale, new Vector3(0.8f, 0.7f, 0.8f) * scale, sack);
         bags._mainBag = main;
         bags._defScale = new Vector3(0.35f);
         var bar = VehicleTemplateBuilder.Child("Fill", back, new Vector3(-0.85f * scale, 0.8f * scale, 0.2f * scale));
