@@ -1,4 +1,5 @@
 using Junkworks.Platform.Physics;
+using Junkworks.Platform.Rendering;
 
 namespace Junkworks.Game.Tests.Vehicles;
 
@@ -77,6 +78,48 @@ public sealed class SawCarTests : IDisposable
 
         Assert.Equal(3, bags.CollectBagsCount);
         Assert.Equal(3, bags._bagParents.Count(slot => slot.childCount > 0));
+    }
+
+    // The camera looks down on the car: a bag below the cabin's roof would swell out of sight.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    [InlineData(9.9f)]
+    public void The_growing_bag_swells_on_the_roof_above_the_cabin(float load)
+    {
+        var bags = _stage.Bags;
+        bags.OnUpgrade(Trunk(30f, 3f));
+
+        bags.Add(load);
+
+        var cabin = _stage.Vehicle.GetComponentsInChildren<MeshRenderer>().Single(r => r.name == "Cabin").bounds;
+        var bag = bags._mainBag!.GetComponentInChildren<MeshRenderer>()!.bounds;
+        Assert.True(bag.max.Y > cabin.max.Y + 0.1f, $"bag top {bag.max.Y}, roof {cabin.max.Y}");
+        Assert.True(bag.min.Y > cabin.max.Y - 0.15f, $"bag bottom {bag.min.Y} sinks into the roof {cabin.max.Y}");
+        Assert.InRange(bag.center.Z, cabin.min.Z, cabin.max.Z);
+    }
+
+    // Shipped level 1: bags of 10. A delivery of 8 flies as one bag; the swollen bag on the roof went with it, so
+    // the next 4 fill a fresh bag rather than topping up the one that left.
+    [Fact]
+    public void A_delivery_empties_the_growing_bag_with_the_bags_that_flew()
+    {
+        var bags = _stage.Bags;
+        var pieces = _stage.Load(8f, 570);
+        Assert.Equal(8f, bags.Load, 3);
+        var flown = 0;
+        bags.OnBagUnload += () => flown++;
+
+        _stage.Model.OnEnterShredderZone(_stage.Line);
+        _host.StepSeconds(1f);
+
+        Assert.Equal(1, flown);
+        Assert.Equal(0f, bags.Load);
+        Assert.Equal(bags._defScale, bags._mainBag!.localScale);
+        _stage.Load(4f, 571);
+        Assert.Equal(0, bags.CollectBagsCount);
+        Assert.Equal(4f, bags.Load, 3);
+        Assert.All(pieces, p => Assert.True(p.IsDestroyed));
     }
 
     [Fact]
