@@ -199,6 +199,8 @@ public sealed class SawBagController : ScriptBehaviour
         }
         _load = 0f;
         _allBags.Clear();
+        // What the growing bag held left with the bags; kept, it would show a load the car no longer carries.
+        EmptyGrowingBag();
         Utility.Wait(count * BagInterval + CompletionDelay, completion);
     }
 
@@ -211,11 +213,16 @@ public sealed class SawBagController : ScriptBehaviour
         }
         _allBags.Clear();
         _load = 0f;
+        EmptyGrowingBag();
+        ResetBagMaterial();
+    }
+
+    private void EmptyGrowingBag()
+    {
         _bagLoad = 0f;
         _bagAnimT = 0f;
         if (_mainBag.Exists()) _mainBag.localScale = _defScale;
         if (_bagEffectPivot.Exists()) _bagEffectPivot.localScale = _bagEffectPivot.localScale with { X = 0f };
-        ResetBagMaterial();
     }
 
     public void OnAcceleration(float magnitude)

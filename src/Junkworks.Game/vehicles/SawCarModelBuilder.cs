@@ -89,16 +89,19 @@ internal static class SawCarModelBuilder
             tool._saws = saws.ToArray();
 
             var vacuums = new List<SawVacuum?>();
-            foreach (var x in new[] { -1.1f, 1.1f })
+            foreach (var side in new[] { -1f, 1f })
             {
-                var go = VehicleTemplateBuilder.Child("Vacuum", root.transform, new Vector3(x, 0.5f, 1.2f)).gameObject;
+                // A piece is pulled to the vacuum's own point, so that point sits low in its blade; the volume
+                // reaches out beside and ahead of the blade.
+                var go = VehicleTemplateBuilder.Child("Vacuum", root.transform, new Vector3(0.3f * side, 0.45f, 0.2f)).gameObject;
                 Kinematic(go);
                 var box = go.AddComponent<BoxCollider>();
                 box.isTrigger = true;
+                box.center = new Vector3(0.8f * side, 0.05f, 1f);
                 box.size = new Vector3(2f, 1.2f, 2.8f);
                 var vacuum = go.AddComponent<SawVacuum>();
                 vacuum._collider = box;
-                var swirl = VehicleTemplateBuilder.Particles("Vacuum air", go.transform, new Vector3(0f, 0.2f, 0.6f), new Color(0.85f, 0.8f, 0.7f, 0.35f), new Color(1f, 1f, 1f, 0.15f), 10f, 0.15f, 0.3f);
+                var swirl = VehicleTemplateBuilder.Particles("Vacuum air", go.transform, new Vector3(0.8f * side, 0.25f, 1.6f), new Color(0.85f, 0.8f, 0.7f, 0.35f), new Color(1f, 1f, 1f, 0.15f), 10f, 0.15f, 0.3f);
                 swirl.main.startSpeed = new ParticleSystemMinMaxCurve(0.5f, 1f);
                 vacuum.particles = swirl.gameObject;
                 vacuums.Add(vacuum);
@@ -118,14 +121,15 @@ internal static class SawCarModelBuilder
             tool._chipsParticleRadiusCoeff = 0.5f;
         }).GetComponent<SawTool>()!;
 
-    /// <summary>The growing bag in the middle of the back, the slots of the full bags around it and the fill bar.</summary>
+    /// <summary>The growing bag on the roof, the slots of the full bags around it and the fill bar.</summary>
     private static SawBagController Bags(VehicleTemplateBuilder b, Transform shake, Material sack, Material trim, float scale, float length)
     {
         var back = VehicleTemplateBuilder.Child("Bags", shake, new Vector3(0f, 0f, -length / 2f + 0.45f * scale));
         var bags = back.gameObject.AddComponent<SawBagController>();
         bags._bagMaterial = sack;
-        var main = VehicleTemplateBuilder.Child("Growing bag", back, new Vector3(0f, 1.05f * scale, 0.25f * scale));
-        b.Part(PrimitiveType.Sphere, "Sack", main, Vector3.Zero, new Vector3(0.7f, 0.7f, 0.6f) * scale, sack);
+        // On the cabin's roof, where the camera sees it swell; it grows up from the roof, not around its middle.
+        var main = VehicleTemplateBuilder.Child("Growing bag", back, new Vector3(0f, 1.3f * scale, length / 2f - 0.65f * scale));
+        b.Part(PrimitiveType.Sphere, "Sack", main, new Vector3(0f, 0.3f, 0f) * scale, new Vector3(0.8f, 0.7f, 0.8f) * scale, sack);
         bags._mainBag = main;
         bags._defScale = new Vector3(0.35f);
         var bar = VehicleTemplateBuilder.Child("Fill", back, new Vector3(-0.85f * scale, 0.8f * scale, 0.2f * scale));

@@ -71,12 +71,9 @@ public sealed class MoneyLoopTests
         ((SawCarController)car)._sawBagController!.OnBagUnload += () => flown++;
         var logs = Nearest<WoodJunk>(car, 2);
 
-        foreach (var log in logs)
-        {
-            Joystick.DriveTo(run, car, log, 4f);
-            // The parts the saw knocked off lie around it; a slow circle takes them in.
-            foreach (var part in Nearest<WoodJunkPart>(car, 6)) Joystick.DriveTo(run, car, part, 1.5f);
-        }
+        // Only the logs are steered at: the vacuums must bring in every piece the saw knocks off.
+        foreach (var log in logs) Joystick.DriveTo(run, car, log, 4f);
+        run.Host.StepSeconds(1f);
         var carried = bagged;
         RoundTheUpgradePad(run, car, zone.transform.position);
         Joystick.DriveTo(run, car, zone.transform.position, 6f);

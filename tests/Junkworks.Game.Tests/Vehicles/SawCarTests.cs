@@ -1,3 +1,6 @@
+using Junkworks.Platform.Physics;
+using Junkworks.Platform.Rendering;
+
 namespace Junkworks.Game.Tests.Vehicles;
 
 public sealed class SawCarTests : IDisposable
@@ -77,6 +80,48 @@ public sealed class SawCarTests : IDisposable
         Assert.Equal(3, bags._bagParents.Count(slot => slot.childCount > 0));
     }
 
+    // The camera looks down on the car: a bag below the cabin's roof would swell out of sight.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    [InlineData(9.9f)]
+    public void The_growing_bag_swells_on_the_roof_above_the_cabin(float load)
+    {
+        var bags = _stage.Bags;
+        bags.OnUpgrade(Trunk(30f, 3f));
+
+        bags.Add(load);
+
+        var cabin = _stage.Vehicle.GetComponentsInChildren<MeshRenderer>().Single(r => r.name == "Cabin").bounds;
+        var bag = bags._mainBag!.GetComponentInChildren<MeshRenderer>()!.bounds;
+        Assert.True(bag.max.Y > cabin.max.Y + 0.1f, $"bag top {bag.max.Y}, roof {cabin.max.Y}");
+        Assert.True(bag.min.Y > cabin.max.Y - 0.15f, $"bag bottom {bag.min.Y} sinks into the roof {cabin.max.Y}");
+        Assert.InRange(bag.center.Z, cabin.min.Z, cabin.max.Z);
+    }
+
+    // Shipped level 1: bags of 10. A delivery of 8 flies as one bag; the swollen bag on the roof went with it, so
+    // the next 4 fill a fresh bag rather than topping up the one that left.
+    [Fact]
+    public void A_delivery_empties_the_growing_bag_with_the_bags_that_flew()
+    {
+        var bags = _stage.Bags;
+        var pieces = _stage.Load(8f, 570);
+        Assert.Equal(8f, bags.Load, 3);
+        var flown = 0;
+        bags.OnBagUnload += () => flown++;
+
+        _stage.Model.OnEnterShredderZone(_stage.Line);
+        _host.StepSeconds(1f);
+
+        Assert.Equal(1, flown);
+        Assert.Equal(0f, bags.Load);
+        Assert.Equal(bags._defScale, bags._mainBag!.localScale);
+        _stage.Load(4f, 571);
+        Assert.Equal(0, bags.CollectBagsCount);
+        Assert.Equal(4f, bags.Load, 3);
+        Assert.All(pieces, p => Assert.True(p.IsDestroyed));
+    }
+
     [Fact]
     public void Above_98_percent_the_car_is_full_its_saw_stops_pulling_wood_in_and_the_bags_blink()
     {
@@ -115,6 +160,30 @@ public sealed class SawCarTests : IDisposable
         Assert.False(_stage.Model.Overload());
         for (var i = 0; i < 10; i++) trunk.UpShake();
         Assert.Equal(bags, trunk.CollectBagsCount);
+    }
+
+    // A loosened log lies in pieces in front of and beside the saw; the vacuums must bring each one into a blade.
+    [Theory]
+    [InlineData(-1.5f, 1.2f)]
+    [InlineData(1.5f, 1.2f)]
+    [InlineData(-1.2f, 2.5f)]
+    [InlineData(1.2f, 2.5f)]
+    public void A_loose_piece_beside_the_saw_is_pulled_into_a_blade_and_taken(float right, float ahead)
+    {
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(200f, 1f, 200f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        _host.StepSeconds(1f);
+        var log = _stage.Log(2f, 560);
+        var piece = log._parts[0];
+        var nose = _stage.Tool.transform.position;
+        piece.transform.position = nose with { Y = 0.25f } + _stage.Body.right * right + _stage.Body.forward * ahead;
+        piece.AddPhysics();
+
+        _host.StepSeconds(1f);
+
+        Assert.True(piece.Collected, $"the piece stayed at {piece.transform.position}");
+        Assert.Contains(piece, _stage.Trigger.AllCollectedItems);
     }
 
     [Fact]
