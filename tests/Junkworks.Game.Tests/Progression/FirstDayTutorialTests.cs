@@ -1,5 +1,6 @@
 using Junkworks.Game.Tests.Day;
 using Junkworks.Platform.Rendering;
+using Junkworks.Platform.UI;
 using static TutorController;
 
 namespace Junkworks.Game.Tests.Progression;
@@ -79,5 +80,30 @@ public sealed class FirstDayTutorialTests
         run.Host.StepSeconds(2.1f);
 
         Assert.True(panel.ButtonVisible);
+    }
+
+    [Fact]
+    public void The_upgrade_step_bubble_stands_over_the_first_price_above_the_upgrade_sheet()
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.UntilDayPrepared();
+        var tutor = Object.FindObjectOfType<TutorController>()!;
+        run.Tap();
+        foreach (var type in new[] { TutorType.CollectJunk, TutorType.DropToShredder, TutorType.CollectScrew }) tutor.Complete(type, null);
+        Assert.Equal(TutorType.UpgradeZone, tutor._currentTutorPoint!.Type);
+
+        run.Shell.ShowUpgradePanel();
+        run.Shell.UpgradePanel!.Init(Singleton<Player>.Instance.CurrentDriver);
+        run.Host.StepSeconds(1f);
+
+        Assert.Equal(TutorType.Upgrade, tutor._currentTutorPoint!.Type);
+        var hint = tutor._tutorHint!;
+        Assert.Equal(1f, hint._canvasGroup!.alpha);
+        Assert.Equal("Upgrade \n<color=#43C4FF>Power</color>", hint.text!.text);
+        Assert.True(hint.transform.GetSiblingIndex() > run.Shell.UpgradePanel.transform.GetSiblingIndex());
+        var price = GameRun.Centre((RectTransform)run.Shell.UpgradePanel.ElementUIs[0].btnUpgrade!.transform);
+        var pointer = GameRun.Centre((RectTransform)hint.transform.Find("HandPivot")!);
+        Assert.True(Vector2.Distance(price, pointer) < 60f, $"pointer at {pointer}, first price at {price}");
     }
 }
