@@ -32,8 +32,9 @@ internal sealed class MainCanvas
         shell.gameplayPanel = PanelBuilders.Gameplay(_root, PanelBuilders.StageStripPriority(content.Interface),
             content.Interface.QueuePriorities[InterfaceContent.VehicleParts], content.Interface.QueuePriorities[InterfaceContent.VehicleUnlock]);
         BoosterPanel = BoosterStrip.Build(_root);
-        TutorHint = TutorBubble.Build((RectTransform)_root);
         shell.upgradePanel = UpgradePanelBuilder.Build(_root);
+        // Over the upgrade sheet, whose first purchase it points at.
+        TutorHint = TutorBubble.Build((RectTransform)_root);
         var (full, overload, enough) = PanelBuilders.Indicators(_root);
         shell.fullIndicatorUI = full;
         shell.overloadIndicatorUI = overload;

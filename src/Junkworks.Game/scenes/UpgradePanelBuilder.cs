@@ -12,6 +12,7 @@ internal static class UpgradePanelBuilder
     private const float RowWidth = 1000f;
     private const float RowHeight = 210f;
     private const float TileSize = 62f;
+    private static readonly Vector2 FirstPriceHint = new(860f, 720f);
 
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Color Frame = new(0.2f, 0.22f, 0.27f);
@@ -53,7 +54,9 @@ internal static class UpgradePanelBuilder
         panel.contentTemplate = page.gameObject;
         panel.elementTemplate = Row(sheet);
 
-        var tutor = UiBuilder.At(sheet, "TutorPoint", new Vector2(0.8f, 0.62f), Vector2.Zero, new Vector2(10f, 10f));
+        // The bubble copies this point's anchored position onto the canvas, so it is held from the canvas's
+        // bottom-left corner: the bubble stands over the first row's price, its pointer on the price.
+        var tutor = UiBuilder.Rect(root, "TutorPoint", Vector2.Zero, Vector2.Zero, new Vector2(0.5f), FirstPriceHint, new Vector2(10f, 10f));
         panel.tutorPoint = tutor;
         if (panel.canvasGroup.Exists()) panel.canvasGroup.blocksRaycasts = false;
         panel.gameObject.SetActive(false);

@@ -161,13 +161,18 @@ internal sealed class GameRun : IDisposable
     /// <summary>A finger down and up on the middle of a UI rectangle.</summary>
     public void Press(RectTransform rect)
     {
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-        Host.Input.TouchDown(centre);
+        Host.Input.TouchDown(Centre(rect));
         Host.Step();
         Host.Input.TouchUp();
         Host.Step();
+    }
+
+    /// <summary>The middle of a UI rectangle in touch pixels.</summary>
+    public static Vector2 Centre(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
     public void PressNextDay() => Press(NextDay._rectTransform!);

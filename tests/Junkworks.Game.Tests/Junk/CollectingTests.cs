@@ -117,9 +117,24 @@ public sealed class CollectingTests : IDisposable
         Assert.True(bolt.Active);
         Assert.False(food.Active);
         Assert.Equal(CollactableData.PassiveJunkLayer, items[^1].gameObject.layer);
-        Assert.Equal(goldBefore - 1, JunkSorter.GoldBoltCount);
+        Assert.Equal(goldBefore, JunkSorter.GoldBoltCount);
         JunkSorter.OnUpgrade(max, typeof(CraneDriver));
         Assert.Equal(passive.Length, JunkSorter.GetCount(typeof(MetalJunk)));
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void A_crane_level_keeps_the_gold_bolts_counted_while_metal_is_indexed(bool metal, int goldAfter)
+    {
+        Item<GoldBolt>("gold", Vector3.Zero, 1f, 80, active: false);
+        Item<GoldBolt>("heavy gold", new Vector3(5f, 0f, 0f), 4f, 81, active: false);
+        if (metal) Item<MetalJunk>("metal", new Vector3(10f, 0f, 0f), 1f, 82, active: false);
+        _host.Step();
+
+        JunkSorter.OnUpgrade(2, typeof(CraneDriver));
+
+        Assert.Equal(goldAfter, JunkSorter.GoldBoltCount);
     }
 
     [Fact]
@@ -137,8 +152,8 @@ public sealed class CollectingTests : IDisposable
         Assert.Equal((2, 0, 0), (JunkSorter.GoldBoltCount, JunkSorter.BlueBoltCount, JunkSorter.GreenBoltCount));
         JunkSorter.OnUpgrade(1, typeof(CraneDriver));
         JunkSorter.OnUpgrade(2, typeof(CraneDriver));
-        // The heavy bolt and the metal wait under their own classes, once each.
-        Assert.Equal((1, 1), (JunkSorter.GoldBoltCount, JunkSorter.GetCount(typeof(MetalJunk))));
+        // With metal indexed the bolts stay under their own class until taken; the heavy bolt and the metal are passive once each.
+        Assert.Equal((2, 1), (JunkSorter.GoldBoltCount, JunkSorter.GetCount(typeof(MetalJunk))));
         Assert.Equal(["metal", "heavy gold"], JunkSorter.GetAllPassiveJunk().Select(i => i.name).Order(StringComparer.Ordinal).Reverse());
     }
 

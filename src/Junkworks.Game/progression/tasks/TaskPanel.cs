@@ -19,6 +19,7 @@ public sealed class TaskPanel : UIPanel
     private const int WiggleLoops = 6;
     private const float ButtonRestX = -19f;
     private const float ButtonWiggleX = -40f;
+    private const int TutorStepPriority = 5;
 
     internal int _priorityMain;
     internal int _priorityCompletion;
@@ -52,7 +53,7 @@ public sealed class TaskPanel : UIPanel
     [NonSerialized] private bool completePanelOpened;
     [NonSerialized] private bool _backKeyJoined;
     [NonSerialized] private bool _inputOnBeforeOpen = true;
-    [NonSerialized] private bool _revealStarted;
+    [NonSerialized] private TutorUI? _tutorUI;
     [NonSerialized] private int _separatorIndex = -1;
     [NonSerialized] private Sequence? _completionSequence;
     [NonSerialized] public Action? OnCompletionFinish;
@@ -98,6 +99,12 @@ public sealed class TaskPanel : UIPanel
 
     protected override void Awake() => Init();
 
+    // The tutorial lives in the same scene but is made after the shell, so the button's step joins it here.
+    protected override void Start()
+    {
+        if (!IsFirstTimeRevealed) AddTutorStep();
+    }
+
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.T) && Singleton<GameManager>.Instance.CHEAT) Show(false);
@@ -126,12 +133,9 @@ public sealed class TaskPanel : UIPanel
     public void EnablePanel(bool enable)
     {
         ButtonVisible = enable && IsFirstTimeRevealed;
-        // The tutorial's button step: the button wiggles in and then opens the list by itself.
-        if (enable && !IsFirstTimeRevealed && !_revealStarted)
-        {
-            _revealStarted = true;
-            OnTutorPlay();
-        }
+        // The next-day press empties the tutorial queue; a button step lost that way comes back the next day,
+        // or the list would stay out of reach until the game is started again.
+        if (enable && !IsFirstTimeRevealed && _tutorUI.Exists() && !Singleton<TutorController>.Instance.Holds(_tutorUI)) AddTutorStep();
     }
 
     public void SwitchView()
@@ -250,11 +254,21 @@ public sealed class TaskPanel : UIPanel
         ButtonVisible = IsFirstTimeRevealed;
     }
 
+    /// <summary>Until the list has been opened once, the tutorial reveals the button when its turn comes.</summary>
+    private void AddTutorStep()
+    {
+        if (!btnOpen.Exists()) return;
+        _tutorUI ??= btnOpen.gameObject.AddComponent<TutorUI>();
+        _tutorUI.Init(TutorStepPriority, false, TutorController.TutorType.TaskButtonUI, OnTutorPlay, OnTutorComplete);
+        Singleton<TutorController>.Instance.AddTask(_tutorUI);
+    }
+
     private void OnTutorPlay()
     {
         Tweens.DelayedCall(WiggleDelaySeconds, () =>
         {
             if (!this.Exists() || !btnOpenContent.Exists()) return;
+            Tweens.Kill(btnOpenContent);
             btnOpenContent.anchoredPosition = btnOpenContent.anchoredPosition with { X = ButtonRestX };
             ButtonVisible = true;
             var wiggle = btnOpenContent.DOAnchorPosX(ButtonWiggleX, WiggleSeconds).SetLoops(WiggleLoops, LoopType.Restart);
@@ -278,8 +292,7 @@ public sealed class TaskPanel : UIPanel
         if (!IsFirstTimeRevealed)
         {
             IsFirstTimeRevealed = true;
-            OnTutorComplete();
-            Singleton<Analytics>.Instance.FirstOpenedTaskPanel();
+            Singleton<TutorController>.Instance.Complete(TutorController.TutorType.TaskButtonUI, Singleton<Analytics>.Instance.FirstOpenedTaskPanel);
         }
         _inputOnBeforeOpen = Singleton<InputControl>.Instance.InputsOn;
         visible = true;

@@ -93,6 +93,9 @@ public sealed partial class TutorController : Singleton<TutorController>
         Listeners.Raise(callback);
     }
 
+    /// <summary>Whether <paramref name="task"/> is queued or is the current step.</summary>
+    public bool Holds(TutorTask task) => ReferenceEquals(task, _currentTutorPoint) || (_tasksQueue?.Contains(task) ?? false);
+
     /// <summary>Ascending priority; equal priorities keep their order.</summary>
     public Queue<TutorTask> Sort(List<TutorTask> tasks) => new(tasks.OrderBy(t => t.Priority));
 

@@ -105,11 +105,10 @@ public static class JunkSorter
                 if (item.Exists()) item.Availability(false);
             }
         }
-        foreach (var kind in new[] { kinds.Junk, kinds.Bolt })
-        {
-            if (!_collectableDictionary.TryGetValue(kind, out var byWeight)) continue;
-            foreach (var key in byWeight.Keys.Where(k => k <= maxWeight).ToList()) byWeight.Remove(key);
-        }
+        // The available keys leave the junk map; the bolt map keeps its entries until the bolts are taken, so
+        // the day's bolt tasks still see every bolt lying there. Only with no junk map is the bolt map thinned.
+        var owner = _collectableDictionary.TryGetValue(kinds.Junk, out var junkMap) ? junkMap : _collectableDictionary[kinds.Bolt];
+        foreach (var key in owner.Keys.Where(k => k <= maxWeight).ToList()) owner.Remove(key);
 
         var types = new SortedDictionary<int, Collectable>();
         foreach (var item in activated) types.TryAdd(item.ID(), item);
