@@ -33,6 +33,8 @@ internal sealed class MainCanvas
             content.Interface.QueuePriorities[InterfaceContent.VehicleParts], content.Interface.QueuePriorities[InterfaceContent.VehicleUnlock]);
         BoosterPanel = BoosterStrip.Build(_root);
         TutorHint = TutorBubble.Build((RectTransform)_root);
+        // The vehicle switcher's closed row stays at the bottom of the screen: the upgrade sheet covers it.
+        shell.vehicleSelectPanel = VehicleSelectBuilder.Build(_root);
         shell.upgradePanel = UpgradePanelBuilder.Build(_root);
         var (full, overload, enough) = PanelBuilders.Indicators(_root);
         shell.fullIndicatorUI = full;
@@ -45,7 +47,6 @@ internal sealed class MainCanvas
         shell.rvWagonPanel = Quiet<RVWagonPanel>("RVWagonPanel");
         shell.containerBuyUIPanel = Quiet<Factory.ContainerBuyUIPanel>("ContainerBuyUIPanel");
         shell.containerSpeedUpUIPanel = Quiet<Factory.RVContainerSpeedUpUIPanel>("ContainerSpeedUpUIPanel");
-        shell.vehicleSelectPanel = VehicleSelectBuilder.Build(_root);
         UpgradeInfo = DepotPopups.InfoLabel(_root);
         NextDayButton = NextDay(content.Interface.QueuePriorities[InterfaceContent.NextDayButton]);
         TaskPanel = TaskPanelBuilder.Build(_root, content.Interface);
