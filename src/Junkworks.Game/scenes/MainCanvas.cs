@@ -32,6 +32,8 @@ internal sealed class MainCanvas
         shell.gameplayPanel = PanelBuilders.Gameplay(_root, PanelBuilders.StageStripPriority(content.Interface),
             content.Interface.QueuePriorities[InterfaceContent.VehicleParts], content.Interface.QueuePriorities[InterfaceContent.VehicleUnlock]);
         BoosterPanel = BoosterStrip.Build(_root);
+        // The vehicle switcher's closed row stays at the bottom of the screen: the upgrade sheet covers it.
+        shell.vehicleSelectPanel = VehicleSelectBuilder.Build(_root);
         shell.upgradePanel = UpgradePanelBuilder.Build(_root);
         // Over the upgrade sheet, whose first purchase it points at.
         TutorHint = TutorBubble.Build((RectTransform)_root);
@@ -46,7 +48,6 @@ internal sealed class MainCanvas
         shell.rvWagonPanel = Quiet<RVWagonPanel>("RVWagonPanel");
         shell.containerBuyUIPanel = Quiet<Factory.ContainerBuyUIPanel>("ContainerBuyUIPanel");
         shell.containerSpeedUpUIPanel = Quiet<Factory.RVContainerSpeedUpUIPanel>("ContainerSpeedUpUIPanel");
-        shell.vehicleSelectPanel = VehicleSelectBuilder.Build(_root);
         UpgradeInfo = DepotPopups.InfoLabel(_root);
         NextDayButton = NextDay(content.Interface.QueuePriorities[InterfaceContent.NextDayButton]);
         TaskPanel = TaskPanelBuilder.Build(_root, content.Interface);

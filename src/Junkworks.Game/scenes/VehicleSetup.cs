@@ -57,7 +57,7 @@ internal static class VehicleSetup
             foreach (var template in driver._vehicleTemplates)
             {
                 template._icon = VehicleIcons.Icon(type);
-                template._iconShape = VehicleIcons.Shape();
+                template._iconShape = VehicleIcons.Shape(type);
             }
             // The first kind is there from the start; the others are assembled from parts on their ghost days.
             if (bay > 1) driver._ghostController = GhostBuilder.Build(driver, VehicleIcons.BodyColour(type), VehicleIcons.Icon(type));

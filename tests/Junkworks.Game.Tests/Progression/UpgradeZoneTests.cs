@@ -1,3 +1,5 @@
+using Junkworks.Platform.Rendering;
+using Junkworks.Platform.UI;
 using Junkworks.Game.Tests.Day;
 
 namespace Junkworks.Game.Tests.Progression;
@@ -63,6 +65,44 @@ public sealed class UpgradeZoneTests : IDisposable
         Assert.Single(Panel.Pages);
         Assert.NotSame(firstPage, Panel.Pages[0]);
         Assert.True(firstPage.IsDestroyed);
+    }
+
+    // A purchase is seen on the vehicle itself, so once the camera has moved to its upgrade view the vehicle
+    // stands clear of the panel's sheet, not behind it.
+    [Fact]
+    public void The_upgrade_view_shows_the_vehicle_above_the_panel()
+    {
+        Move(Crane, _zone.transform.position);
+        _run.Host.StepSeconds(GameCamera.PresetDelaySeconds + GameCamera.PresetSeconds + 0.5f);
+
+        var corners = new Vector3[4];
+        Panel.rectBottomPanel!.GetWorldCorners(corners);
+        var sheetTop = corners[1].Y;
+        var cam = Singleton<GameCamera>.Instance.MainCamera!;
+        var bounds = Crane.GetComponentsInChildren<MeshRenderer>().Select(r => r.bounds).ToList();
+        foreach (var b in bounds)
+        {
+            var low = cam.WorldToScreenPoint(b.center - new Vector3(0f, b.extents.Y, 0f));
+            var high = cam.WorldToScreenPoint(b.center + new Vector3(0f, b.extents.Y, 0f));
+            Assert.True(low.Y > sheetTop, $"{b.center} is drawn at y {low.Y}, under the sheet's top {sheetTop}");
+            Assert.True(high.Y < cam.pixelHeight, $"{b.center} is drawn at y {high.Y}, above the screen");
+            Assert.InRange(low.X, 0f, cam.pixelWidth);
+        }
+    }
+
+    // The first magnet level opens the pipes: the card that says so carries the picture of the junk it names.
+    [Fact]
+    public void A_magnet_level_bought_in_the_zone_shows_a_card_with_the_junk_it_opened()
+    {
+        _run.Game.GoldMoney!.Add(10, true);
+        Move(Crane, _zone.transform.position);
+        _run.Press((RectTransform)Panel.ElementUIs[0].btnUpgrade!.transform);
+        _run.Host.StepSeconds(0.3f);
+
+        // The gold bolts lying there stay indexed until taken, so their card comes with the pipes' one.
+        var cards = Panel.rectTopPanel!.GetComponentsInChildren<UpgradeInfoUI>(includeInactive: true);
+        Assert.Single(cards, c => c.txtMass!.text == "2");
+        Assert.All(cards, c => Assert.NotNull(c.imgIcon!.sprite));
     }
 
     // The tab of the kind being driven is selected; a kind missing from the tabs falls back to the first.

@@ -9,6 +9,10 @@ public sealed class GameplayPanel : UIPanel
     // The day index within its location the strip was last shown for. It is kept across locations, so a day
     // index that repeats (a one-day location after another) shows no strip.
     private int _lastIndex = -1;
+    // The queue knows one parts pop-up at a time (a second request with its priority is ignored), so a part
+    // taken while the pop-up of the one before is still up waits for it here.
+    private VehiclePartCollectUI? _partsPopup;
+    private readonly Queue<Action> _waitingParts = new();
 
     public override void Init()
     {
@@ -36,9 +40,31 @@ public sealed class GameplayPanel : UIPanel
             callback?.Invoke();
             return;
         }
-        var popup = Instantiate(_vehiclePartCollectUI, transform);
-        popup.gameObject.SetActive(true);
-        popup.Init(icon, max, current, callback);
+        void Open()
+        {
+            var popup = Instantiate(_vehiclePartCollectUI, transform);
+            popup.gameObject.SetActive(true);
+            _partsPopup = popup;
+            popup.Init(icon, max, current, () =>
+            {
+                callback?.Invoke();
+                // After this pop-up has left the queue, which happens right after this callback.
+                Quillmere.Utility.Wait(1, OpenNextParts);
+            });
+        }
+        if (_partsPopup.Exists())
+        {
+            _waitingParts.Enqueue(Open);
+            return;
+        }
+        _waitingParts.Clear();
+        Open();
+    }
+
+    private void OpenNextParts()
+    {
+        if (_partsPopup.Exists()) return;
+        if (_waitingParts.TryDequeue(out var next)) next();
     }
 
     public void ShowVehicleUnlock()

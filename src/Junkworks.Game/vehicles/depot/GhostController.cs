@@ -15,6 +15,10 @@ public sealed class GhostController : ScriptBehaviour
     internal Driver? _driver;
     internal Transform? _parkingPlace;
     [NonSerialized] private int _collectedPartCount;
+    // Per vehicle part taken: the count it made and the ghost part it holds back for the camera visit. A part
+    // taken before the one before it has had its pop-up must not change what that pop-up shows or reveals.
+    [NonSerialized] private readonly Dictionary<VehiclePart, (int Count, GhostPart? Held)> _reveals = new();
+    [NonSerialized] private GhostPart? _held;
 
     public int CollectedPartCount => _collectedPartCount;
 
@@ -47,6 +51,7 @@ public sealed class GhostController : ScriptBehaviour
         if (IsAllCollected) return;
         gameObject.SetActive(true);
         _collectedPartCount = 0;
+        _reveals.Clear();
         _driver?.OnCollectedPartly(0, PartCount);
         foreach (var part in _ghostParts)
         {
@@ -74,10 +79,13 @@ public sealed class GhostController : ScriptBehaviour
     public void CollectPart(VehiclePart vehiclePart)
     {
         var mesh = vehiclePart.GetMesh();
+        _held = null;
         foreach (var part in _ghostParts)
         {
             if (part.Exists()) part.CompareMesh(mesh, collect: true);
         }
+        _reveals[vehiclePart] = (_collectedPartCount, _held);
+        _held = null;
     }
 
     /// <summary>Whether the part lying in the location still has a ghost part to complete.</summary>
@@ -94,23 +102,35 @@ public sealed class GhostController : ScriptBehaviour
         var first = _collectedPartCount == 0;
         _collectedPartCount++;
         var last = _collectedPartCount == PartCount;
-        if ((first || last) && CollectedPart.Exists()) CollectedPart.Hide();
+        if ((first || last) && CollectedPart.Exists())
+        {
+            CollectedPart.Hide();
+            _held = CollectedPart;
+        }
         _driver?.OnCollectedPartly(_collectedPartCount, PartCount);
         if (last) IsAllCollected = true;
     }
 
     /// <summary>After the vehicle part's ending: the parts pop-up, and for the first and last part the camera visit.</summary>
-    public void CollectAnim()
+    public void CollectAnim() => CollectAnim(_collectedPartCount, CollectedPart);
+
+    /// <summary>The ending of this vehicle part: its pop-up shows the count it made.</summary>
+    public void CollectAnim(VehiclePart vehiclePart)
+    {
+        if (_reveals.Remove(vehiclePart, out var entry)) CollectAnim(entry.Count, entry.Held);
+        else CollectAnim();
+    }
+
+    private void CollectAnim(int count, GhostPart? held)
     {
         var ui = UIManager.Instance;
-        var count = _collectedPartCount;
         var total = PartCount;
         if (ui is null)
         {
-            Reveal(count, total);
+            Reveal(count, total, held);
             return;
         }
-        ui.ShowVehiclePartCollectUI(_icon, total, count, () => Reveal(count, total));
+        ui.ShowVehiclePartCollectUI(_icon, total, count, () => Reveal(count, total, held));
     }
 
     public void SetGhostInParking()
@@ -118,7 +138,7 @@ public sealed class GhostController : ScriptBehaviour
         if (_parkingPlace.Exists()) transform.SetPositionAndRotation(_parkingPlace.position, _parkingPlace.rotation);
     }
 
-    private void Reveal(int count, int total)
+    private void Reveal(int count, int total, GhostPart? held)
     {
         if (!this.Exists()) return;
         var complete = count == total;
@@ -127,13 +147,13 @@ public sealed class GhostController : ScriptBehaviour
         if (count == 1) Singleton<Analytics>.Instance.FirstCarPartCollect();
         Singleton<AudioMasterController>.Instance.CameraMove();
         Singleton<InputControl>.Instance.Inputs(false);
-        Singleton<GameCamera>.Instance.ShowObject(_cameraDirection, () => OnArrived(complete), false);
+        Singleton<GameCamera>.Instance.ShowObject(_cameraDirection, () => OnArrived(complete, held), false);
     }
 
-    private void OnArrived(bool complete)
+    private void OnArrived(bool complete, GhostPart? held)
     {
-        if (CollectedPart.Exists()) CollectedPart.Show();
-        CollectedPart = null;
+        if (held.Exists()) held.Show();
+        if (CollectedPart == held) CollectedPart = null;
         if (complete && this.Exists())
         {
             gameObject.SetActive(false);

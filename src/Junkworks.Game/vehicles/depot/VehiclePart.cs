@@ -37,6 +37,7 @@ public class VehiclePart : Goods
         {
             if (part.Exists()) Destroy(part);
         });
-        Tweens.DelayedCall(delay + RevealDelaySeconds, () => Singleton<Player>.Instance.GhostController?.CollectAnim(), ignoreTimeScale: true);
+        var self = this;
+        Tweens.DelayedCall(delay + RevealDelaySeconds, () => Singleton<Player>.Instance.GhostController?.CollectAnim(self), ignoreTimeScale: true);
     }
 }

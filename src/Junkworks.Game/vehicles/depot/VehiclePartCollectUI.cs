@@ -18,6 +18,7 @@ public sealed class VehiclePartCollectUI : ScriptBehaviour
     [NonSerialized] private int _current;
     [NonSerialized] private float _percent;
     [NonSerialized] private Action? _callback;
+    [NonSerialized] private bool _hiding;
 
     public string CountText => txtCount.Exists() ? txtCount.text : string.Empty;
 
@@ -35,7 +36,16 @@ public sealed class VehiclePartCollectUI : ScriptBehaviour
         }
         if (cgPopUp.Exists()) cgPopUp.alpha = 0f;
         SetCount(current - 1);
-        UiQueueManager.AddUiToQueue(_uiQueuePriority, Show, () => Hide(null));
+        if (UiQueueManager.IsOff)
+        {
+            // The day is closing and the queue takes no request: this pop-up would never show.
+            Destroy(gameObject);
+            return;
+        }
+        // A pop-up that pre-empts this one ends it: it goes for good, so its place in the queue goes with it,
+        // or the queue would wait on it and hold back every later pop-up.
+        var priority = _uiQueuePriority;
+        UiQueueManager.AddUiToQueue(priority, Show, () => Hide(() => UiQueueManager.Complete(priority)));
     }
 
     public void Show()
@@ -61,6 +71,8 @@ public sealed class VehiclePartCollectUI : ScriptBehaviour
 
     public void Hide(Action? callback)
     {
+        if (_hiding) return;
+        _hiding = true;
         _show?.Kill();
         _show = null;
         Singleton<AudioMasterController>.Instance.NotifyHide();
