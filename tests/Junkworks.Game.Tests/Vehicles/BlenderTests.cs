@@ -112,6 +112,30 @@ public sealed class BlenderTests : IDisposable
     }
 
     [Fact]
+    public void Juice_shows_only_while_there_is_some_and_a_little_sits_narrow_at_the_bottom_of_the_bag()
+    {
+        var stage = new BlenderStage(_host, trunk: 10f);
+        var juice = stage.Bag.GetComponent<BagShaderView>()!._liquids.Single();
+        _host.Step();
+        // The camera looks down into the bag: a flat layer as wide as the bag would read as a full one.
+        Assert.False(juice.gameObject.activeInHierarchy);
+
+        stage.Arrive(1f);
+        _host.Step();
+        Assert.True(juice.gameObject.activeInHierarchy);
+        var little = juice.localScale.X;
+
+        stage.Arrive(4f);
+        _host.Step();
+        Assert.True(little < 0.7f, $"a tenth of a bag is {little} of its width");
+        Assert.Equal(1f, juice.localScale.X, 3);
+
+        stage.Model.Unload(1f, null);
+        _host.StepSeconds(1f);
+        Assert.False(juice.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_days_reset_empties_the_bag_without_a_tube()
     {
         var stage = new BlenderStage(_host, trunk: 10f);
