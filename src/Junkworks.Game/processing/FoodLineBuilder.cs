@@ -17,7 +17,8 @@ internal sealed class FoodLineBuilder
     private readonly Material Steel = Shapes.Paint("Food steel", new Color(0.68f, 0.7f, 0.72f));
     private readonly Material Dark = Shapes.Paint("Food dark", new Color(0.18f, 0.18f, 0.2f));
     private readonly Material Warning = Shapes.Paint("Food warning", new Color(0.98f, 0.75f, 0.1f));
-    private readonly Material Hose = Shapes.Paint("Tube hose", new Color(0.25f, 0.5f, 0.32f));
+    // See-through, or the juice running inside would never show.
+    private readonly Material Hose = new(Shader.Find("Transparent")) { name = "Tube hose", color = new Color(0.25f, 0.55f, 0.35f, 0.45f) };
     private readonly Material Juice = Shapes.Paint("Juice", new Color(1f, 0.45f, 0.1f));
 
     public static FoodShredder Build(Transform parent, Vector3 localPosition) => new FoodLineBuilder().Make(parent, localPosition);
@@ -47,7 +48,7 @@ internal sealed class FoodLineBuilder
         Shapes.Make(PrimitiveType.Cube, "Out rollers", t, new Vector3(0f, 0.75f, 8.7f), new Vector3(1.6f, 0.2f, 1.4f), rollerMaterial);
         line.secondConveyorMaterial = rollerMaterial;
 
-        foreach (var (name, z, y) in new[] { ("Barrel start", 1.6f, 0.8f), ("Belt middle", 4f, 0.8f), ("Filling point", 6.4f, 0.8f), ("Product start", 8.3f, 0.9f), ("Product target", 9.6f, 0.9f) })
+        foreach (var (name, z, y) in new[] { ("Barrel start", 1.6f, 0.8f), ("Belt middle", 4f, 0.8f), ("Filling point", 6.4f, 0.8f), ("Product start", 6.4f, 0.8f), ("Product target", 9.6f, 0.9f) })
         {
             var point = new GameObject(name).transform;
             point.SetParent(t, false);
@@ -74,16 +75,19 @@ internal sealed class FoodLineBuilder
         return line;
     }
 
-    /// <summary>The pipe from the tank over the belt to the press; its juice runs during each fill.</summary>
+    /// <summary>
+    /// The pipe from the tank to the press, along the belt's side so the barrels riding it stay in sight; its
+    /// juice runs during each fill.
+    /// </summary>
     private TubeFluidFlowController MachinePipe(Transform parent)
     {
         var go = new GameObject("Machine pipe");
         go.transform.SetParent(parent, false);
         var flow = go.AddComponent<TubeFluidFlowController>();
         flow.tubeFlowMesh = FluidCarrier(go.transform);
-        var from = Point(go.transform, "Pipe press end", new Vector3(0f, 3.6f, 6.4f));
-        var bend = Point(go.transform, "Pipe bend", new Vector3(0f, 4.6f, 3f));
-        var to = Point(go.transform, "Pipe tank end", new Vector3(0f, 3.1f, 0.4f));
+        var from = Point(go.transform, "Pipe press end", new Vector3(1.45f, 4.1f, 6.4f));
+        var bend = Point(go.transform, "Pipe bend", new Vector3(1.7f, 4.4f, 3.2f));
+        var to = Point(go.transform, "Pipe tank end", new Vector3(1f, 3.1f, 0.4f));
         View(go, from, bend, to, 8, 0.3f, () => flow.FluidMaterial);
         return flow;
     }

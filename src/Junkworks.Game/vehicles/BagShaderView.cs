@@ -25,8 +25,13 @@ public sealed class BagShaderView : ScriptBehaviour
         foreach (var liquid in _liquids)
         {
             if (!liquid.Exists()) continue;
-            // A sphere squashed from the bottom up: its top is the liquid's surface.
-            liquid.localScale = new Vector3(1f, Math.Max(level, 0.001f), 1f);
+            // Seen from above, a flattened sphere shows the bag's whole width however little is in it.
+            var shown = level > 0f;
+            if (liquid.gameObject.activeSelf != shown) liquid.gameObject.SetActive(shown);
+            if (!shown) continue;
+            // A sphere squashed from the bottom up, as wide as a round bag is at that height.
+            var width = level >= 0.5f ? 1f : 2f * MathF.Sqrt(level * (1f - level));
+            liquid.localScale = new Vector3(width, level, width);
             liquid.localPosition = new Vector3(0f, -0.5f * (1f - level), 0f);
         }
         if (_bag.BagMaterial is not { } bag) return;

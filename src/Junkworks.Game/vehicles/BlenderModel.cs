@@ -131,8 +131,13 @@ public sealed class BlenderModel : VehicleModel
     /// <summary>Turns the blade on about its own up axis by the given degrees in one turn's time.</summary>
     private Tween Turn(Transform blade, float degrees, Ease ease)
     {
-        var start = blade.localEulerAngles;
-        return Tweens.To(() => 0f, a => blade.localEulerAngles = start with { Y = start.Y + a }, degrees, 1f / Math.Max(bladeAngularVelocity, 0.01f))
+        // Adding to the euler yaw would turn it about its parent's up, swinging a lying drum round like a propeller.
+        var start = blade.localRotation;
+        return Tweens.To(() => 0f, a =>
+            {
+                blade.localRotation = start;
+                blade.Rotate(0f, a, 0f, Space.Self);
+            }, degrees, 1f / Math.Max(bladeAngularVelocity, 0.01f))
             .SetEase(ease).SetTarget(blade);
     }
 }

@@ -1,4 +1,5 @@
 using Junkworks.Game.Tests.Vehicles;
+using Junkworks.Platform.Rendering;
 
 namespace Junkworks.Game.Tests.Processing;
 
@@ -85,6 +86,45 @@ public sealed class FoodLineTests : IDisposable
         rig.Line.EnableShredder();
         Assert.Equal(1, FoodLineRig.Pending);
         Assert.False(rig.Line.IsIdle);
+    }
+
+    [Fact]
+    public void Barrels_ride_in_sight_beside_the_pipe_and_become_their_juice_under_the_press()
+    {
+        var rig = new FoodLineRig(_host);
+        var path = rig.Line._linePath;
+        var (start, filling) = (path[0].position, path[2].position);
+        var pipe = rig.Line.tubeFluidFlowController!.GetComponent<TubeSegmentsView>()!;
+        _host.Step();
+
+        // The camera looks down the belt: a pipe straight over it would hide every barrel on the way.
+        foreach (var segment in pipe.segments.Select(s => s.position).Where(p => p.Z >= start.Z && p.Z <= filling.Z))
+        {
+            Assert.True(MathF.Abs(segment.X - start.X) > 0.9f + pipe.thickness / 2f, $"pipe over the belt at {segment}");
+        }
+
+        rig.Line.CalcProgressesAfterSucking([ProcessingItems.Item<FoodJunk>(1, 5f, 1)]);
+        Assert.True(_host.StepUntil(() => FoodLineRig.Products().Count > 0, 60 * 10), "no barrel was filled");
+        var product = FoodLineRig.Products().Single().transform.position;
+        var press = rig.Line._pressTransform!.position;
+        Assert.Equal(press.X, product.X, 2);
+        Assert.Equal(press.Z, product.Z, 2);
+    }
+
+    [Fact]
+    public void Juice_running_in_the_lines_tubes_shows_through_them()
+    {
+        var rig = new FoodLineRig(_host);
+        var views = rig.Line.GetComponentsInChildren<TubeSegmentsView>();
+
+        Assert.Equal(2, views.Length);
+        foreach (var segment in views.SelectMany(v => v.segments))
+        {
+            var shell = segment.GetChild(0);
+            var juice = segment.GetChild(1);
+            var seen = shell.GetComponent<MeshRenderer>()!.sharedMaterial!.IsTransparent || juice.localScale.X > shell.localScale.X;
+            Assert.True(seen, $"{segment.name} hides its juice");
+        }
     }
 
     [Fact]

@@ -112,6 +112,52 @@ public sealed class BlenderTests : IDisposable
     }
 
     [Fact]
+    public void The_drum_rolls_about_its_own_length_while_the_engine_runs_and_when_it_winds_down()
+    {
+        var stage = new BlenderStage(_host);
+        var drum = stage.Model.bladeTransform!;
+        var length = Vector3.Transform(Vector3.UnitY, drum.localRotation);
+        var rest = drum.localRotation;
+
+        void RollsAboutItsLength()
+        {
+            Assert.True(Vector3.Dot(length, Vector3.Transform(Vector3.UnitY, drum.localRotation)) > 0.999f, "the drum swung off its length");
+            Assert.True(MathF.Abs(Quaternion.Dot(rest, drum.localRotation)) < 0.99f, "the drum did not turn");
+        }
+
+        stage.Model.OnEngineStart();
+        _host.StepSeconds(0.3f);
+        RollsAboutItsLength();
+        stage.Model.OnEngineStop();
+        _host.StepSeconds(0.4f);
+        RollsAboutItsLength();
+    }
+
+    [Fact]
+    public void Juice_shows_only_while_there_is_some_and_a_little_sits_narrow_at_the_bottom_of_the_bag()
+    {
+        var stage = new BlenderStage(_host, trunk: 10f);
+        var juice = stage.Bag.GetComponent<BagShaderView>()!._liquids.Single();
+        _host.Step();
+        // The camera looks down into the bag: a flat layer as wide as the bag would read as a full one.
+        Assert.False(juice.gameObject.activeInHierarchy);
+
+        stage.Arrive(1f);
+        _host.Step();
+        Assert.True(juice.gameObject.activeInHierarchy);
+        var little = juice.localScale.X;
+
+        stage.Arrive(4f);
+        _host.Step();
+        Assert.True(little < 0.7f, $"a tenth of a bag is {little} of its width");
+        Assert.Equal(1f, juice.localScale.X, 3);
+
+        stage.Model.Unload(1f, null);
+        _host.StepSeconds(1f);
+        Assert.False(juice.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_days_reset_empties_the_bag_without_a_tube()
     {
         var stage = new BlenderStage(_host, trunk: 10f);
