@@ -104,7 +104,7 @@ public sealed class MoneyLoopTests
     }
 
     /// <summary>The stored day to start on: the parking of that day decides which kinds can be driven.</summary>
-    private static void StartOnDay(GameRun run, int day)
+    internal static void StartOnDay(GameRun run, int day)
     {
         PlayerPrefs.SetInt("_currentDay", day);
         PlayerPrefs.SetInt("Version_1.3.3_SetLocationForSawCar", 1);

@@ -1,3 +1,4 @@
+using Junkworks.Platform.Rendering;
 using Junkworks.Game.Tests.Processing;
 using Junkworks.Platform.Curves;
 
@@ -135,6 +136,32 @@ public sealed class WagonTests : IDisposable
         Assert.Empty(collector.MetalJunks);
         Assert.True(rig.Line.Waiting.Count + rig.Containers().Count > 0);
         Assert.All(load, item => Assert.False(item.Exists()));
+    }
+
+    [Fact]
+    public void A_metal_wagon_carries_its_load_on_its_floor_in_sight_from_above()
+    {
+        var rig = new MetalLineRig(1);
+        var wagon = _stage.Wagon<MetalWagon>();
+        wagon.Choose(true);
+        wagon.WagonCollector!.metalShredder = rig.Line;
+        var load = rig.Load(3, 2f, id: 40);
+        wagon.WagonCollector.CollectJunkFromMagnet(rig.Magnet, load);
+        _host.StepSeconds(0.5f);
+        Assert.True(wagon.IsRiding);
+        var offsets = load.Select(item => wagon.transform.InverseTransformPoint(item.transform.position)).ToList();
+
+        _host.StepSeconds(RideSeconds * 0.4f);
+
+        var parts = wagon.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled && r.gameObject.activeInHierarchy && !load.Any(i => r.transform.IsChildOf(i.transform))).ToList();
+        for (var i = 0; i < load.Count; i++)
+        {
+            var at = load[i].transform.position;
+            Assert.True(Vector3.Distance(offsets[i], wagon.transform.InverseTransformPoint(at)) < 0.01f, $"item {i} does not ride along");
+            // It rests on the floor, and nothing of the wagon is in it or hangs over it.
+            Assert.Contains(parts, r => r.bounds.Contains(at - Vector3.UnitY * 0.1f));
+            foreach (var up in new[] { 0.05f, 0.5f, 1f, 2f }) Assert.DoesNotContain(parts, r => r.bounds.Contains(at + Vector3.UnitY * up));
+        }
     }
 
     [Fact]

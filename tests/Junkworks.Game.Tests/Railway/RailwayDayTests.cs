@@ -1,0 +1,47 @@
+using Junkworks.Game.Tests.Day;
+using Junkworks.Game.Tests.Processing;
+
+namespace Junkworks.Game.Tests.Railway;
+
+/// <summary>The shipped railway day played through the joystick: a crane's load goes by wagon to the metal line.</summary>
+public sealed class RailwayDayTests
+{
+    [Fact]
+    public void On_the_railway_day_a_crane_load_dropped_into_a_stations_wagon_rides_to_the_metal_line_and_is_pressed_there()
+    {
+        using var run = new GameRun();
+        // The magnet that lifts the day's car bodies.
+        PlayerPrefs.SetInt("crane_maxItemWeightUpgrade.propertyNumber", 4);
+        MoneyLoopTests.StartOnDay(run, 4);
+        var crane = Object.FindObjectOfType<Player>()!.CurrentPlayingDriver!.CurrentVehicle!;
+        var car = crane.VehicleController!;
+        var station = RailwayManager.CurrentRailwayController!.Stations[0];
+        var wagon = station.Wagons.OfType<MetalWagon>().Single();
+        var line = Object.FindObjectOfType<MetalShredder>()!;
+        var drops = 0;
+        MagnetTrigger.OnJunkDrop += () => drops++;
+        var rode = new List<int>();
+        wagon.OnMove += () => rode.Add(wagon.WagonCollector!.transform.childCount);
+        var pad = station._lines!.bounds.center;
+        var body = Object.FindObjectsOfType<MetalJunk>().OrderBy(j => Vector3.Distance(j.transform.position, pad)).First(j => Vector3.Distance(j.transform.position, pad) > 4f);
+
+        Joystick.DriveTo(run, car, body.transform.position, 8f);
+        var loaded = ((CraneModel)crane.VehicleModel!).CurrentWeight;
+        Joystick.DriveTo(run, car, pad, 6f);
+        run.StepUntil(() => wagon.IsRiding, 60 * 3, "the wagon's ride");
+        var junction = false;
+        run.StepUntil(() =>
+        {
+            junction |= ReferenceEquals(RailwayStage.On(wagon), RailwayManager.CurrentRailwayController!.MetalShredderSpline);
+            return !wagon.IsRiding;
+        }, 60 * 10, "the wagon's arrival");
+
+        Assert.True(loaded > 0f, "the magnet lifted nothing");
+        Assert.Equal(1, drops);
+        Assert.True(rode is [> 0], $"rides with loads: {string.Join(", ", rode)}");
+        Assert.True(junction, "the wagon never took the metal line's track");
+        Assert.Equal(0, wagon.WagonCollector!.transform.childCount);
+        Assert.False(body.Exists());
+        Assert.True(line.Waiting.Count + line.GetComponentsInChildren<MetalJunk>().Length > 0 || PlayerPrefs.GetInt("MetalFinalProductCounter") > 0, "the metal line got nothing");
+    }
+}
