@@ -44,4 +44,28 @@ public sealed class RailwayDayTests
         Assert.False(body.Exists());
         Assert.True(line.Waiting.Count + line.GetComponentsInChildren<MetalJunk>().Length > 0 || PlayerPrefs.GetInt("MetalFinalProductCounter") > 0, "the metal line got nothing");
     }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 2)]
+    public void Each_shipped_railways_line_tracks_end_in_front_of_the_line_they_feed_where_it_stands_that_day(int location, int day)
+    {
+        using var run = new GameRun();
+        PlayerPrefs.SetInt("_currentLocationIndex", location);
+        PlayerPrefs.SetInt("_currentEnvDataIndex", location);
+        MoneyLoopTests.StartOnDay(run, day);
+        var railway = RailwayManager.CurrentRailwayController!;
+
+        foreach (var (track, zone) in new (Junkworks.Platform.Curves.SplineComputer?, Component)[]
+        {
+            (railway.MetalShredderSpline, Object.FindObjectsOfType<MetalShredderZone>().Single(z => z.GetComponentInParent<MetalShredder>() is not null)),
+            (railway.FoodShredderSpline, Object.FindObjectsOfType<FoodShredderZone>().Single(z => z.GetComponentInParent<FoodShredder>() is not null)),
+            (railway.WoodShredderSpline, Object.FindObjectsOfType<WoodShredderZone>().Single(z => z.GetComponentInParent<WoodShredder>() is not null)),
+        })
+        {
+            var end = track!.transform.TransformPoint(track.Spline.Evaluate(1f));
+            var at = zone.transform.position;
+            Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(at.X, at.Z)) < 5f, $"{track.name} ends at {end}, its line's zone is at {at}");
+        }
+    }
 }

@@ -152,7 +152,7 @@ internal sealed class RailwayBuilder
         connection._foodShredderSpline = railway._foodShredderSpline;
         connection._woodShredderSpline = railway._woodShredderSpline;
 
-        station._wagonControllers.Add(Wagon<MetalWagon>(parent, data.Id, new Color(0.55f, 0.36f, 0.28f), connection, zone.transform));
+        station._wagonControllers.Add(Wagon<MetalWagon>(parent, data.Id, new Color(0.18f, 0.38f, 0.62f), connection, zone.transform));
         station._wagonControllers.Add(Wagon<FoodWagon>(parent, data.Id, new Color(0.98f, 0.55f, 0.15f), connection, zone.transform));
         station._wagonControllers.Add(Wagon<WoodWagon>(parent, data.Id, new Color(0.3f, 0.65f, 0.3f), connection, zone.transform));
         return station;
