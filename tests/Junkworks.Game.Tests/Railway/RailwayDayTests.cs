@@ -45,6 +45,45 @@ public sealed class RailwayDayTests
         Assert.True(line.Waiting.Count + line.GetComponentsInChildren<MetalJunk>().Length > 0 || PlayerPrefs.GetInt("MetalFinalProductCounter") > 0, "the metal line got nothing");
     }
 
+    [Fact]
+    public void On_the_railway_day_a_blenders_bag_sucked_into_a_food_wagon_rides_to_the_food_line_which_empties_it()
+    {
+        using var run = new GameRun();
+        // The blade that takes the day's bread.
+        PlayerPrefs.SetInt("blender_maxItemWeightUpgrade.propertyNumber", 2);
+        MoneyLoopTests.StartOnDay(run, 4);
+        var blender = MoneyLoopTests.Drive(DriverType.Blender, run);
+        var car = blender.VehicleController!;
+        var model = (BlenderModel)blender.VehicleModel!;
+        var station = RailwayManager.CurrentRailwayController!.Stations[0];
+        var wagon = station.Wagons.OfType<FoodWagon>().Single();
+        var pad = station._lines!.bounds.center;
+        var credited = 0;
+        LevelProgress.onFoodProgressUpdate += _ => credited++;
+        var junction = false;
+
+        foreach (var item in Object.FindObjectsOfType<FoodJunk>().Select(j => j.transform.position).OrderBy(p => Vector3.Distance(p, pad)).Where(p => Vector3.Distance(p, pad) > 4f).Take(2).ToList())
+        {
+            Joystick.DriveTo(run, car, item, 8f);
+        }
+        var loaded = model.BagValue;
+        Joystick.DriveTo(run, car, pad, 6f);
+        run.StepUntil(() => wagon.IsRiding, 60 * 8, "the wagon's ride");
+        var carried = wagon.BagController!.BagValue;
+        run.StepUntil(() =>
+        {
+            junction |= ReferenceEquals(RailwayStage.On(wagon), RailwayManager.CurrentRailwayController!.FoodShredderSpline);
+            return wagon.IsEmpty;
+        }, 60 * 12, "the bag emptied at the line");
+
+        Assert.True(loaded > 0f, "the blender sucked nothing on the way");
+        Assert.True(carried > 0f, "the wagon's bag rode empty");
+        Assert.False(model.CheckBagLoad());
+        Assert.True(junction, "the wagon never took the food line's track");
+        Assert.True(credited > 0, "the food line was not credited");
+        Assert.Equal(0f, wagon.BagController.BagValue);
+    }
+
     [Theory]
     [InlineData(0, 4)]
     [InlineData(1, 2)]

@@ -199,14 +199,21 @@ public sealed class WagonTests : IDisposable
         Assert.True(wagon.AddCollectable(10f, cargo));
         Assert.False(wagon.AddCollectable(10f, cargo));
         wagon.CompleteSucking(null);
-        _host.StepSeconds(0.3f);
+        // It leaves once its own tube is back.
+        for (var frames = 0; frames < 120 && !wagon.IsRiding; frames++) _host.Step();
         Assert.True(wagon.IsRiding);
         Assert.False(wagon.IsEmpty);
 
         _host.StepSeconds(RideSeconds + 0.2f);
+        // It waits at the line while its bag is emptied.
+        Assert.Same(_stage.Railway.FoodShredderSpline, RailwayStage.On(wagon));
+        Assert.False(wagon.IsEmpty);
+        // The line's tube takes a second to plug in, and the bag a second to empty.
+        _host.StepSeconds(FoodWagon.UnplugDelay + 1.5f);
 
         Assert.True(wagon.IsEmpty);
         Assert.False(wagon.IsRiding);
+        Assert.Equal(0f, wagon.BagController!.BagValue);
     }
 
     [Fact]

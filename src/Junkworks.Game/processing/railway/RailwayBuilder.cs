@@ -220,6 +220,9 @@ internal sealed class RailwayBuilder
             case WoodWagon wood:
                 WoodSlots(model.transform, zone, wood);
                 break;
+            case FoodWagon food:
+                FoodIntake(model.transform, zone, food);
+                break;
         }
         return wagon;
     }
@@ -251,6 +254,17 @@ internal sealed class RailwayBuilder
         var zone = DriveIn(pad, "WoodWagonZone");
         zone.AddComponent<WoodWagonZone>()._woodWagon = wood;
         wood.triggers.Add(zone.GetComponent<BoxCollider>()!);
+    }
+
+    /// <summary>A bag in the tub that the wagon's own tube fills from the blender's, and the line's tube empties.</summary>
+    private static void FoodIntake(Transform model, Transform pad, FoodWagon food)
+    {
+        food._bagController = BlenderModelBuilder.Bag(model, new Vector3(1.7f, 1.2f, 3f));
+        food._bagController.transform.localPosition = new Vector3(0f, FloorTop + 0.6f, 0f);
+        food._tubeRigController = FoodLineBuilder.Tube(model, new Vector3(0f, 0f, 1.2f));
+        var zone = DriveIn(pad, "FoodWagonZone");
+        zone.AddComponent<FoodWagonZone>()._foodWagon = food;
+        food.triggers.Add(zone.GetComponent<BoxCollider>()!);
     }
 
     /// <summary>A wagon's drive-in trigger on the station's pad, which marks it.</summary>
