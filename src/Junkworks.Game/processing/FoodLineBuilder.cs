@@ -23,6 +23,14 @@ internal sealed class FoodLineBuilder
 
     public static FoodShredder Build(Transform parent, Vector3 localPosition) => new FoodLineBuilder().Make(parent, localPosition);
 
+    /// <summary>The line's suction tube, also the one a food wagon carries.</summary>
+    internal static TubeRigController Tube(Transform parent, Vector3 localPosition)
+    {
+        var rig = new FoodLineBuilder().SuctionTube(parent);
+        rig.transform.localPosition = localPosition;
+        return rig;
+    }
+
     private FoodShredder Make(Transform parent, Vector3 localPosition)
     {
         var root = new GameObject("FoodShredder");

@@ -122,7 +122,8 @@ internal sealed class MetalLineBuilder
         return collector;
     }
 
-    private static PressDropPoint DropPoint(Transform parent, MetalCollector collector, MetalShredder line)
+    /// <summary>Over a metal intake (the press or a wagon), reaching down to the magnet of a crane turned to it.</summary>
+    internal static PressDropPoint DropPoint(Transform parent, MetalCollector collector, MetalShredder? line)
     {
         var go = new GameObject("PressDropPoint");
         go.transform.SetParent(parent, false);

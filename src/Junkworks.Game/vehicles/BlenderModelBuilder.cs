@@ -154,7 +154,7 @@ internal static class BlenderModelBuilder
     }
 
     /// <summary>A translucent bag with the juice inside; both meshes swell and go slack together.</summary>
-    private static BagController Bag(Transform swing, Vector3 size)
+    internal static BagController Bag(Transform swing, Vector3 size)
     {
         var mesh = BagMesh();
         var bagObject = VehicleTemplateBuilder.Child("Bag", swing, new Vector3(0f, 0f, -size.Z / 2f));

@@ -101,7 +101,7 @@ public sealed class MoneyLoopTests
     }
 
     /// <summary>The stored day to start on: the parking of that day decides which kinds can be driven.</summary>
-    private static void StartOnDay(GameRun run, int day)
+    internal static void StartOnDay(GameRun run, int day)
     {
         PlayerPrefs.SetInt("_currentDay", day);
         PlayerPrefs.SetInt("Version_1.3.3_SetLocationForSawCar", 1);
@@ -111,7 +111,7 @@ public sealed class MoneyLoopTests
     }
 
     /// <summary>The kind chosen as the select panel would.</summary>
-    private static Vehicle Drive(DriverType type, GameRun run)
+    internal static Vehicle Drive(DriverType type, GameRun run)
     {
         var player = Object.FindObjectOfType<Player>()!;
         player.ChooseDriver(type);
@@ -121,7 +121,7 @@ public sealed class MoneyLoopTests
         return vehicle;
     }
 
-    private static List<Vector3> Nearest<T>(VehicleController car, int count) where T : Component =>
+    internal static List<Vector3> Nearest<T>(VehicleController car, int count) where T : Component =>
         Object.FindObjectsOfType<T>().Select(j => j.transform.position).OrderBy(p => Vector3.Distance(p, car.transform.position)).Take(count).ToList();
 
     /// <summary>Comes down to a zone in the depot's row from behind, clear of the upgrade pad whose panel would stop the drive.</summary>

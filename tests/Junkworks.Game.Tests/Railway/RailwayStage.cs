@@ -16,14 +16,19 @@ internal sealed class RailwayStage
     public readonly GameObject Day;
     public readonly RailWayController Railway;
 
-    public RailwayStage(int day = 4, int stations = 1)
+    /// <param name="heading">The first step of each station's track, when it should not head straight for the junction.</param>
+    public RailwayStage(int day = 4, int stations = 1, Vector2? heading = null)
     {
         PlayerPrefs.SetInt("currentLevel", day);
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
         Day = new GameObject("Day");
         Day.SetActive(false);
         var list = new List<StationContent>();
-        for (var i = 0; i < stations; i++) list.Add(new StationContent(i, true, [[i * 10f, StationTrack]]));
+        for (var i = 0; i < stations; i++)
+        {
+            IReadOnlyList<IReadOnlyList<float>> track = heading is { } h ? [[i * 10f, StationTrack], [i * 10f + h.X, StationTrack + h.Y]] : [[i * 10f, StationTrack]];
+            list.Add(new StationContent(i, true, track));
+        }
         Railway = RailwayBuilder.Build(Day.transform, new RailwayContent("Location", 1, [0f, 0f], [[-LineTrack, 0f]], [[0f, -LineTrack]], [[LineTrack, 0f]], list));
     }
 

@@ -99,4 +99,29 @@ public sealed class RailwayTests : IDisposable
         Assert.False(stage.Wagon<WoodWagon>().gameObject.activeSelf);
         Assert.All(stage.Wagon<MetalWagon>().triggers, t => Assert.True(t.enabled));
     }
+
+    [Theory]
+    [InlineData(0f, 6f)]
+    [InlineData(6f, 0f)]
+    [InlineData(0f, -6f)]
+    [InlineData(-6f, -6f)]
+    public void Each_wagons_drive_in_trigger_lies_on_the_marked_pad_beside_the_wagon_whichever_quarter_it_turns_to(float x, float z)
+    {
+        var stage = new RailwayStage(heading: new Vector2(x, z));
+        stage.Start();
+        var pad = stage.Station._lines!.bounds;
+        var home = stage.Wagon<MetalWagon>().transform.position;
+
+        foreach (var wagon in stage.Station.Wagons)
+        {
+            wagon.Choose(true);
+            foreach (var zone in wagon.triggers.Where(t => t.GetComponent<PressDropPoint>() is null))
+            {
+                var centre = zone.bounds.center;
+                Assert.InRange(centre.X, pad.min.X, pad.max.X);
+                Assert.InRange(centre.Z, pad.min.Z, pad.max.Z);
+            }
+        }
+        Assert.InRange(Vector2.Distance(new Vector2(pad.center.X, pad.center.Z), new Vector2(home.X, home.Z)), 3.5f, 5f);
+    }
 }

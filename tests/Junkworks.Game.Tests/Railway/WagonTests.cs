@@ -1,3 +1,4 @@
+using Junkworks.Platform.Rendering;
 using Junkworks.Game.Tests.Processing;
 using Junkworks.Platform.Curves;
 
@@ -138,6 +139,32 @@ public sealed class WagonTests : IDisposable
     }
 
     [Fact]
+    public void A_metal_wagon_carries_its_load_on_its_floor_in_sight_from_above()
+    {
+        var rig = new MetalLineRig(1);
+        var wagon = _stage.Wagon<MetalWagon>();
+        wagon.Choose(true);
+        wagon.WagonCollector!.metalShredder = rig.Line;
+        var load = rig.Load(3, 2f, id: 40);
+        wagon.WagonCollector.CollectJunkFromMagnet(rig.Magnet, load);
+        _host.StepSeconds(0.5f);
+        Assert.True(wagon.IsRiding);
+        var offsets = load.Select(item => wagon.transform.InverseTransformPoint(item.transform.position)).ToList();
+
+        _host.StepSeconds(RideSeconds * 0.4f);
+
+        var parts = wagon.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled && r.gameObject.activeInHierarchy && !load.Any(i => r.transform.IsChildOf(i.transform))).ToList();
+        for (var i = 0; i < load.Count; i++)
+        {
+            var at = load[i].transform.position;
+            Assert.True(Vector3.Distance(offsets[i], wagon.transform.InverseTransformPoint(at)) < 0.01f, $"item {i} does not ride along");
+            // It rests on the floor, and nothing of the wagon is in it or hangs over it.
+            Assert.Contains(parts, r => r.bounds.Contains(at - Vector3.UnitY * 0.1f));
+            foreach (var up in new[] { 0.05f, 0.5f, 1f, 2f }) Assert.DoesNotContain(parts, r => r.bounds.Contains(at + Vector3.UnitY * up));
+        }
+    }
+
+    [Fact]
     public void A_wood_wagon_credits_its_load_only_on_arrival_and_refuses_a_second_load_while_it_rides()
     {
         var line = new GameObject("WoodShredder").AddComponent<WoodShredder>();
@@ -172,14 +199,21 @@ public sealed class WagonTests : IDisposable
         Assert.True(wagon.AddCollectable(10f, cargo));
         Assert.False(wagon.AddCollectable(10f, cargo));
         wagon.CompleteSucking(null);
-        _host.StepSeconds(0.3f);
+        // It leaves once its own tube is back.
+        for (var frames = 0; frames < 120 && !wagon.IsRiding; frames++) _host.Step();
         Assert.True(wagon.IsRiding);
         Assert.False(wagon.IsEmpty);
 
         _host.StepSeconds(RideSeconds + 0.2f);
+        // It waits at the line while its bag is emptied.
+        Assert.Same(_stage.Railway.FoodShredderSpline, RailwayStage.On(wagon));
+        Assert.False(wagon.IsEmpty);
+        // The line's tube takes a second to plug in, and the bag a second to empty.
+        _host.StepSeconds(FoodWagon.UnplugDelay + 1.5f);
 
         Assert.True(wagon.IsEmpty);
         Assert.False(wagon.IsRiding);
+        Assert.Equal(0f, wagon.BagController!.BagValue);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public sealed class FoodWagon : WagonController
 
     public override void CompleteMove()
     {
+        if (!_lineTubeRig.Exists()) _lineTubeRig = FoodShredderZone.DepotFoodShredder()?.TubeRigController;
         var line = _lineTubeRig;
         var bag = _bagController;
         if (!bag.Exists())

@@ -12,6 +12,10 @@ using Junkworks.Platform.Rendering;
 internal sealed class RailwayBuilder
 {
     private const float SleeperGap = 1.1f;
+    // From the wagon's middle to the middle of the pad the vehicles drive onto.
+    private const float PadSide = 4.2f;
+    private const float FloorTop = 0.8f;
+    private const float RimTop = 1.7f;
 
     private readonly Material _steel = Shapes.Paint("Rail steel", new Color(0.72f, 0.74f, 0.78f));
     private readonly Material _rust = Shapes.Paint("Rail rust", new Color(0.45f, 0.34f, 0.28f));
@@ -130,11 +134,14 @@ internal sealed class RailwayBuilder
         trigger.radius = RailwayStation.OutsideRadius;
         station._rwTrigger = trigger;
 
+        // Turned about the wagons' home place, so the marked pad and the wagons' drive-in triggers on it stay
+        // beside the wagon whichever quarter they face.
         var zone = new GameObject("WagonZone");
         zone.transform.SetParent(go.transform, false);
+        zone.transform.position = start.transform.TransformPoint(start.Spline.EvaluateDistance(WagonController.HomePosition));
         station._wagonZone = zone.transform;
         station._background = Shapes.Make(PrimitiveType.Cube, "Closed", go.transform, new Vector3(0f, 0.03f, -2.5f), new Vector3(7f, 0.04f, 9f), _closed).GetComponent<MeshRenderer>();
-        station._lines = Shapes.Make(PrimitiveType.Cube, "Pad", zone.transform, new Vector3(4.2f, 0.02f, 2.5f), new Vector3(5f, 0.03f, 5f), Shapes.Paint("Station pad", _pad.color)).GetComponent<MeshRenderer>();
+        station._lines = Shapes.Make(PrimitiveType.Cube, "Pad", zone.transform, new Vector3(PadSide, 0.02f, 0f), new Vector3(5f, 0.03f, 5f), Shapes.Paint("Station pad", _pad.color)).GetComponent<MeshRenderer>();
         Shapes.Make(PrimitiveType.Cube, "Roof", go.transform, new Vector3(-2.6f, 3.2f, -1f), new Vector3(2.6f, 0.25f, 4f), _roof);
         Shapes.Make(PrimitiveType.Cylinder, "Post", go.transform, new Vector3(-2.6f, 1.6f, -2.6f), new Vector3(0.25f, 1.6f, 0.25f), _dark);
         Shapes.Make(PrimitiveType.Cylinder, "Post", go.transform, new Vector3(-2.6f, 1.6f, 0.6f), new Vector3(0.25f, 1.6f, 0.25f), _dark);
@@ -145,7 +152,7 @@ internal sealed class RailwayBuilder
         connection._foodShredderSpline = railway._foodShredderSpline;
         connection._woodShredderSpline = railway._woodShredderSpline;
 
-        station._wagonControllers.Add(Wagon<MetalWagon>(parent, data.Id, new Color(0.55f, 0.36f, 0.28f), connection, zone.transform));
+        station._wagonControllers.Add(Wagon<MetalWagon>(parent, data.Id, new Color(0.18f, 0.38f, 0.62f), connection, zone.transform));
         station._wagonControllers.Add(Wagon<FoodWagon>(parent, data.Id, new Color(0.98f, 0.55f, 0.15f), connection, zone.transform));
         station._wagonControllers.Add(Wagon<WoodWagon>(parent, data.Id, new Color(0.3f, 0.65f, 0.3f), connection, zone.transform));
         return station;
@@ -171,7 +178,13 @@ internal sealed class RailwayBuilder
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
         var paint = Shapes.Paint(typeof(T).Name, body);
-        Shapes.Make(PrimitiveType.Cube, "Body", model.transform, new Vector3(0f, 1.1f, 0f), new Vector3(2.2f, 1.2f, 3.6f), paint);
+        // An open tub, so the load shows on the ride.
+        Shapes.Make(PrimitiveType.Cube, "Floor", model.transform, new Vector3(0f, FloorTop - 0.15f, 0f), new Vector3(2.2f, 0.3f, 3.6f), paint);
+        foreach (var x in new[] { -1f, 1f })
+        {
+            Shapes.Make(PrimitiveType.Cube, "Side", model.transform, new Vector3(x * 1.025f, (FloorTop + RimTop) / 2f, 0f), new Vector3(0.15f, RimTop - FloorTop, 3.6f), paint);
+            Shapes.Make(PrimitiveType.Cube, "End", model.transform, new Vector3(0f, (FloorTop + RimTop) / 2f, x * 1.725f), new Vector3(1.9f, RimTop - FloorTop, 0.15f), paint);
+        }
         Shapes.Make(PrimitiveType.Cube, "Chassis", model.transform, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.3f, 3.8f), _dark);
         foreach (var z in new[] { -1.2f, 1.2f })
         {
@@ -202,47 +215,61 @@ internal sealed class RailwayBuilder
         switch (wagon)
         {
             case MetalWagon metal:
-                MetalIntake(go.transform, metal);
+                MetalIntake(go.transform, zone, metal);
                 break;
             case WoodWagon wood:
-                WoodSlots(model.transform, go.transform, wood);
+                WoodSlots(model.transform, zone, wood);
+                break;
+            case FoodWagon food:
+                FoodIntake(model.transform, zone, food);
                 break;
         }
         return wagon;
     }
 
     /// <summary>The same zone, drop point and collector as at the press, in the wagon's open top.</summary>
-    private void MetalIntake(Transform wagon, MetalWagon metal)
+    private static void MetalIntake(Transform wagon, Transform pad, MetalWagon metal)
     {
-        var collectorGo = LineVolumes.Trigger(wagon, "WagonCollector", new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 0.6f, 3f));
+        // The load lands on the tub's floor.
+        var collectorGo = LineVolumes.Trigger(wagon, "WagonCollector", new Vector3(0f, FloorTop + 0.05f, 0f), new Vector3(1.6f, 0.1f, 2.8f));
         var collector = collectorGo.AddComponent<MetalWagonCollector>();
         collector._collider = collectorGo.GetComponent<BoxCollider>();
         collector._wagon = metal;
         metal._wagonCollector = collector;
-        var dropGo = LineVolumes.Trigger(wagon, "PressDropPoint", new Vector3(0f, 3.2f, 0f), new Vector3(3f, 1.2f, 4f));
-        var drop = dropGo.AddComponent<PressDropPoint>();
-        drop._collider = dropGo.GetComponent<BoxCollider>();
-        drop.metalCollector = collector;
-        var zone = LineVolumes.Zone(wagon, "MetalWagonZone", 0f, _pad);
-        zone.transform.localPosition = new Vector3(4.2f, 1f, 0f);
+        var drop = MetalLineBuilder.DropPoint(wagon, collector, null);
+        var zone = DriveIn(pad, "MetalWagonZone");
         zone.AddComponent<MetalShredderZone>().pressDropPoint = drop;
         metal.triggers.Add(drop._collider!);
         metal.triggers.Add(zone.GetComponent<BoxCollider>()!);
     }
 
-    private void WoodSlots(Transform model, Transform wagon, WoodWagon wood)
+    private void WoodSlots(Transform model, Transform pad, WoodWagon wood)
     {
         var bag = Shapes.Paint("Wagon bag", new Color(0.78f, 0.58f, 0.32f));
         for (var i = 0; i < 8; i++)
         {
-            var slot = Shapes.Make(PrimitiveType.Sphere, $"Bag {i}", model, new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 2.1f, -1.2f + (i / 2) * 0.8f), new Vector3(0.8f, 0.7f, 0.8f), bag);
+            var slot = Shapes.Make(PrimitiveType.Sphere, $"Bag {i}", model, new Vector3(i % 2 == 0 ? -0.5f : 0.5f, FloorTop + 0.35f, -1.2f + (i / 2) * 0.8f), new Vector3(0.8f, 0.7f, 0.8f), bag);
             wood.bags.Add(slot);
         }
-        var zone = LineVolumes.Zone(wagon, "WoodWagonZone", 0f, _pad);
-        zone.transform.localPosition = new Vector3(4.2f, 1f, 0f);
+        var zone = DriveIn(pad, "WoodWagonZone");
         zone.AddComponent<WoodWagonZone>()._woodWagon = wood;
         wood.triggers.Add(zone.GetComponent<BoxCollider>()!);
     }
+
+    /// <summary>A bag in the tub that the wagon's own tube fills from the blender's, and the line's tube empties.</summary>
+    private static void FoodIntake(Transform model, Transform pad, FoodWagon food)
+    {
+        food._bagController = BlenderModelBuilder.Bag(model, new Vector3(1.7f, 1.2f, 3f));
+        food._bagController.transform.localPosition = new Vector3(0f, FloorTop + 0.6f, 0f);
+        food._tubeRigController = FoodLineBuilder.Tube(model, new Vector3(0f, 0f, 1.2f));
+        var zone = DriveIn(pad, "FoodWagonZone");
+        zone.AddComponent<FoodWagonZone>()._foodWagon = food;
+        food.triggers.Add(zone.GetComponent<BoxCollider>()!);
+    }
+
+    /// <summary>A wagon's drive-in trigger on the station's pad, which marks it.</summary>
+    private static GameObject DriveIn(Transform pad, string name) =>
+        LineVolumes.Trigger(pad, name, new Vector3(PadSide, 1f, 0f), new Vector3(5f, 2f, 5f));
 
     private static void Sounds(GameObject go, WagonController wagon)
     {
