@@ -22,7 +22,9 @@ internal static class BoosterStrip
 
     public static RVBoosterPanel Build(Transform canvas)
     {
-        var strip = UiBuilder.Rect(canvas, "RVBoosterPanel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 360f), new Vector2(RowSize.X, 2f * RVBoosterPanel.RowStep),
+        // Pivot at the top: the strip's height is where its rows hang, below the task button's place.
+        var strip = UiBuilder.Rect(canvas, "RVBoosterPanel", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 1f), new Vector2(0f, RVBoosterPanel.StartY),
+            new Vector2(RowSize.X, 2f * RVBoosterPanel.RowStep),
             typeof(CanvasGroup));
         var group = strip.GetComponent<CanvasGroup>()!;
         group.alpha = 0f;

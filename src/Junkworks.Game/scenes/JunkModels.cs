@@ -39,7 +39,7 @@ internal sealed class JunkModels
                 _ => Exhibit(root, paint),
             };
             item.collectableData._id = model.Id;
-            item.collectableData._icon = JunkIcons.Of(model.Name, model.Kind, paint.color);
+            item.collectableData._icon = JunkIcons.For(model, paint.color);
         });
         return item;
     }

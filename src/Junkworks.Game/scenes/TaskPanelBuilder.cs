@@ -48,7 +48,8 @@ internal static class TaskPanelBuilder
 
     private static void OpenButton(RectTransform root, TaskPanel panel)
     {
-        var button = UiBuilder.Rect(root, "OpenButton", new Vector2(1f, 0.75f), new Vector2(1f, 0.75f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(190f, 170f),
+        // On the booster strip's anchor line, just above its rows, so that no window shape brings the two together.
+        var button = UiBuilder.Rect(root, "OpenButton", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 470f), new Vector2(190f, 170f),
             typeof(Image), typeof(Button));
         UiBuilder.Image(button, Color.white.WithAlpha(0f));
         var content = UiBuilder.Rect(button, "Content", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-19f, 0f), new Vector2(150f, 150f), typeof(Image));

@@ -22,8 +22,9 @@ internal sealed class GameRun : IDisposable
     /// next-day button comes at once.
     /// </param>
     /// <param name="clock">The wall clock; the system's when none is given.</param>
+    /// <param name="screen">The window's size in pixels; the game's 540 x 960 when none is given.</param>
     public GameRun(string? storePath = null, Func<GameContent, GameContent>? change = null, Action<GameContent>? setup = null,
-        IReadOnlyList<TaskContent>? firstDayTasks = null, IClock? clock = null)
+        IReadOnlyList<TaskContent>? firstDayTasks = null, IClock? clock = null, (int Width, int Height)? screen = null)
     {
         var content = ContentLoader.Load();
         content = content with { Tasks = OnlyFirstDay(content.Tasks, firstDayTasks ?? []) };
@@ -33,6 +34,8 @@ internal sealed class GameRun : IDisposable
         {
             StorePath = storePath,
             Clock = clock,
+            ScreenWidth = screen?.Width ?? 540,
+            ScreenHeight = screen?.Height ?? 960,
             Setup = _ =>
             {
                 GameScenes.RegisterAll(content, ContentLoader.LoadWorld());

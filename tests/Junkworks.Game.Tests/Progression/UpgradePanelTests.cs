@@ -1,3 +1,4 @@
+using Junkworks.Game.Content;
 using Junkworks.Game.Scenes;
 using Junkworks.Game.Services;
 using Junkworks.Game.Tests.Ui;
@@ -138,5 +139,23 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.InRange(firstSeen[1]!.Value - firstSeen[0]!.Value, 1.45f, 1.55f);
         Assert.False(_panel.ShowingInfo);
         Assert.All(cards, c => Assert.False(c.Exists()));
+    }
+
+    public static TheoryData<string> JunkModelNames() =>
+        new(ContentLoader.LoadWorld().Junk.Models.Where(m => m.Kind is "metal" or "food" or "wood").Select(m => m.Name));
+
+    // The card names the kind by its picture: a blank icon would leave only a number.
+    [Theory]
+    [MemberData(nameof(JunkModelNames))]
+    public void An_info_card_shows_the_picture_of_the_junk_it_names(string model)
+    {
+        var templates = new JunkModels(ContentLoader.LoadWorld().Junk.Models);
+        var item = templates.Template(model)!;
+
+        _panel.CreateUpgradeInfo([item]);
+
+        var card = Assert.Single(_panel.rectTopPanel!.GetComponentsInChildren<UpgradeInfoUI>(includeInactive: true));
+        Assert.NotNull(item.Icon);
+        Assert.Same(item.Icon, card.imgIcon!.sprite);
     }
 }

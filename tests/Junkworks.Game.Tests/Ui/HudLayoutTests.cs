@@ -6,27 +6,49 @@ namespace Junkworks.Game.Tests.Ui;
 /// <summary>The pieces that share the screen's right edge during play each keep a place of their own.</summary>
 public sealed class HudLayoutTests
 {
-    [Fact]
-    public void The_booster_strip_leaves_the_task_button_and_the_next_day_button_free()
+    /// <summary>The game's window, a wider one, a square one and a tall phone's.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(960, 960)]
+    [InlineData(540, 1170)]
+    public void The_booster_rows_leave_the_task_button_and_the_next_day_button_free_in_both_places_of_the_strip(int width, int height)
     {
-        using var run = new GameRun();
+        using var run = new GameRun(screen: (width, height));
         run.Start();
         run.UntilDayPrepared();
-
-        var strip = Bounds((RectTransform)Object.FindObjectOfType<RVBoosterPanel>(includeInactive: true)!.transform);
+        var strip = Object.FindObjectOfType<RVBoosterPanel>(includeInactive: true)!;
+        var boosters = Singleton<RVBoosterManager>.Instance;
+        foreach (var (kind, slot) in new[] { (BoosterTargetType.money_50, 0), (BoosterTargetType.capacity_double, 1) })
+        {
+            var info = boosters.GetBoosterInfoByType(kind);
+            info.index = slot;
+            strip.CreateBoosterOfferUI(info, RVBoosterManager.GetBoosterDurationByType(kind), 30f);
+        }
+        run.Host.StepSeconds(1f);
         var tasks = Bounds((RectTransform)Object.FindObjectOfType<TaskPanel>(includeInactive: true)!.btnOpen!.transform);
         var nextDay = Bounds(run.NextDay._rectTransform!);
 
-        Assert.False(Overlap(strip, tasks), $"strip {strip} covers the task button {tasks}");
-        Assert.False(Overlap(strip, nextDay), $"strip {strip} covers the next-day button {nextDay}");
+        foreach (var y in new[] { RVBoosterPanel.StartY, RVBoosterPanel.TasksDoneY })
+        {
+            strip.rect!.anchoredPosition = new Vector2(0f, y);
+            run.Host.Step();
+            foreach (var row in strip.boosterOfferList)
+            {
+                var box = Bounds(row.rect!);
+                Assert.False(Overlap(box, tasks), $"at y {y} row {box} covers the task button {tasks}");
+                Assert.False(Overlap(box, nextDay), $"at y {y} row {box} covers the next-day button {nextDay}");
+            }
+        }
     }
 
-    private static (float Bottom, float Top) Bounds(RectTransform rect)
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
     {
         var corners = new Vector3[4];
         rect.GetWorldCorners(corners);
-        return (corners.Min(c => c.Y), corners.Max(c => c.Y));
+        return (new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
     }
 
-    private static bool Overlap((float Bottom, float Top) a, (float Bottom, float Top) b) => a.Bottom < b.Top && b.Bottom < a.Top;
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }

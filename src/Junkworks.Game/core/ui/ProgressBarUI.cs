@@ -23,7 +23,10 @@ public sealed class ProgressBarUI : ScriptBehaviour
     {
         _started = true;
         ShowDayAndIcon();
-        if (imgFillMask.Exists()) imgFillMask.fillAmount = 0f;
+        // The day's one catch-up update may have come before the HUD was first shown (a restart mid-day).
+        var now = Clamp01(LevelProgress.ProgressValue);
+        if (imgFillMask.Exists()) imgFillMask.fillAmount = now;
+        if (txtPercent.Exists()) txtPercent.text = Percent(now);
         if (rectCheckPoint.Exists() && rectBar.Exists())
         {
             var x = Math.Clamp(LevelProgress.CheckPointPercent, 0f, 1f) * rectBar.rect.width;
@@ -46,10 +49,10 @@ public sealed class ProgressBarUI : ScriptBehaviour
     /// </summary>
     public void Fill(float value, float? oldValue = null)
     {
-        value = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+        value = Clamp01(value);
         if (!imgFillMask.Exists()) return;
         Tweens.Kill(imgFillMask);
-        if (oldValue is { } old) imgFillMask.fillAmount = Math.Clamp(float.IsFinite(old) ? old : 0f, 0f, 1f);
+        if (oldValue is { } old) imgFillMask.fillAmount = Clamp01(old);
         var from = imgFillMask.fillAmount;
         imgFillMask.DOFillAmount(value, FillSeconds).SetEase(Ease.Linear);
         if (!txtPercent.Exists()) return;
@@ -64,6 +67,8 @@ public sealed class ProgressBarUI : ScriptBehaviour
     }
 
     private void OnProgressUpdate(float progress) => Fill(progress);
+
+    private static float Clamp01(float value) => Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
 
     private static string Percent(float value) => ((int)(value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 

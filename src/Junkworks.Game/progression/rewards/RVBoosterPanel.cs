@@ -10,8 +10,8 @@ public sealed class RVBoosterPanel : ScriptBehaviour
     internal const float RowStep = 150f;
     private const float FadeSeconds = 0.4f;
     private const float DestroyDelay = 0.5f;
-    private const float StartY = 360f;
-    private const float TasksDoneY = 170f;
+    internal const float StartY = 360f;
+    internal const float TasksDoneY = 170f;
 
     internal CanvasGroup? canvasGroup;
     internal RectTransform? rect;
