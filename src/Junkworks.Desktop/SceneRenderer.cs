@@ -232,16 +232,15 @@ internal sealed unsafe class SceneRenderer : EngineModule
                     mat.color, mat.mainTexture, TexST(mat), mat.shader.unlit, receive, DoubleSided: false));
                 continue;
             }
-            var colour = Pack(mat.color);
             var tex = _textures.Get(mat.mainTexture);
             var st = TexST(mat);
             var unlit = mat.shader.unlit;
             var size = bounds.extents.Length();
             for (var p = 0; p < gpu.Parts.Length; p++)
             {
-                var batch = Batch(_opaque, new OpaqueKey(gpu, p, colour, tex?.Id ?? 0, st, unlit, receive));
+                var batch = Batch(_opaque, new OpaqueKey(gpu, p, tex?.Id ?? 0, st, unlit, receive));
                 batch.Texture = tex;
-                batch.Add(model);
+                batch.Add(InstanceTint.Pack(model, mat.color));
                 batch.Size = MathF.Max(batch.Size, size);
             }
         }
@@ -363,18 +362,9 @@ internal sealed unsafe class SceneRenderer : EngineModule
         _order.Sort(BySize);
         foreach (var (key, batch) in _order)
         {
-            var shader = Shader(batch.Count > 1, key.Unlit, key.TexST.X != 0f, key.Receive);
-            shader.SetLook(Unpack(key.Colour), batch.Texture, key.TexST, ShadowTexture(shader));
-            var part = key.Mesh.Parts[key.Part];
-            if (batch.Count == 1)
-            {
-                DrawMesh(part, shader.Material, batch.Matrices[0]);
-                DrawCalls++;
-            }
-            else
-            {
-                DrawInstanced(part, shader.Material, batch);
-            }
+            var shader = Shader(instanced: true, key.Unlit, key.TexST.X != 0f, key.Receive);
+            shader.SetLook(RColor.White, batch.Texture, key.TexST, ShadowTexture(shader));
+            DrawInstanced(key.Mesh.Parts[key.Part], shader.Material, batch);
         }
     }
 
@@ -399,6 +389,8 @@ internal sealed unsafe class SceneRenderer : EngineModule
         Rlgl.DisableVertexArray();
     }
 
+    private static readonly Color BlobTint = new(0f, 0f, 0f, 90f / 255f);
+
     private void AddBlob(Bounds b)
     {
         var size = b.size;
@@ -406,7 +398,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         var lift = Math.Clamp(b.min.Y, 0f, 6f);
         var spread = 1.25f + lift * 0.05f;
         var world = Matrix4x4.CreateScale(size.X * spread, 1f, size.Z * spread) * Matrix4x4.CreateTranslation(b.center.X, 0.02f, b.center.Z);
-        _blobs.Add(RaylibSpace.Model(world));
+        _blobs.Add(InstanceTint.Pack(RaylibSpace.Model(world), BlobTint));
     }
 
     private void DrawBlobs()
@@ -419,7 +411,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var shader = Shader(instanced: true, unlit: true, textured: false, receive: false);
-        shader.SetLook(new RColor(0, 0, 0, 90), null, Vector4.Zero, null);
+        shader.SetLook(RColor.White, null, Vector4.Zero, null);
         DrawInstanced(gpu.Parts[0], shader.Material, _blobArray, _blobs.Count);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -636,13 +628,6 @@ internal sealed unsafe class SceneRenderer : EngineModule
         return new RColor(r, g, b, a);
     }
 
-    private static uint Pack(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return (uint)(r | g << 8 | b << 16 | a << 24);
-    }
-
-    private static RColor Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
 
     /// <summary>A flat disc of diameter 1 facing up: the blob shadow.</summary>
     private static Mesh Disc()

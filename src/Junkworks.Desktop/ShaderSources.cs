@@ -44,7 +44,9 @@ internal static class ShaderSources
         void main()
         {
         #ifdef INSTANCED
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // Each instance's colour rides in the bottom row of its matrix (see InstanceTint).
+            vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            vec4 world = vec4(mat3(instanceTransform) * vertexPosition + instanceTransform[3].xyz, 1.0);
             // The cofactor matrix is the inverse transpose up to its determinant: enough for a normal, and cheap.
             mat3 m = mat3(instanceTransform);
             vec3 c12 = cross(m[1], m[2]);
@@ -55,8 +57,9 @@ internal static class ShaderSources
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 tint = vec4(1.0);
         #endif
-            vec4 base = colDiffuse * vertexColor;
+            vec4 base = colDiffuse * vertexColor * tint;
         #ifdef UNLIT
             fragBase = base;
         #else
