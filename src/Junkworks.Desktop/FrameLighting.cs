@@ -10,6 +10,10 @@ internal struct FrameLighting
     public Vector3 Ambient;
     public Vector3 ViewPos;
     public Vector3 FogColor;
-    public Vector3 FogParams;
+
+    /// <summary>(end, 1) / (end - start): the fog keeps <c>x - distance * y</c> of a colour; (1, 0) keeps all of it.</summary>
+    public Vector2 FogRange;
+
+    public float ShadowStrength;
     public Matrix4x4 LightVP;
 }

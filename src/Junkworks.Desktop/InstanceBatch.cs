@@ -10,6 +10,9 @@ internal sealed class InstanceBatch
     public Raylib_cs.Texture2D? Texture;
     public int IdleFrames;
 
+    /// <summary>Half the diagonal of the largest instance's bounds this frame: what orders the opaque draws.</summary>
+    public float Size;
+
     public void Add(in Matrix4x4 m)
     {
         if (Count == Matrices.Length) Array.Resize(ref Matrices, Count * 2);

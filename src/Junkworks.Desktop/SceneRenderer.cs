@@ -35,8 +35,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<Matrix4x4> _blobs = new();
     private readonly HashSet<Renderer> _outlineSet = new(ReferenceEqualityComparer.Instance);
-    private readonly LitShader _lit;
-    private readonly LitShader _instanced;
+    private readonly LitShaderSet _shaders = new();
     private readonly Shader _depth;
     private readonly Raylib_cs.Material _depthMaterial;
     private readonly Shader _outline;
@@ -60,9 +59,6 @@ internal sealed unsafe class SceneRenderer : EngineModule
 
     public SceneRenderer()
     {
-        _lit = new LitShader(ShaderSources.LitVertex, instanced: false);
-        _instanced = new LitShader(ShaderSources.InstancedVertex, instanced: true);
-        if (!_lit.Valid || !_instanced.Valid) Junkworks.Platform.Debug.LogError("Renderer: the lit shader did not compile; meshes draw with Raylib's default look.");
         _depth = LoadShaderFromMemory(ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment);
         _depth.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_depth, "instanceTransform");
         _depthMaterial = LoadMaterialDefault();
@@ -153,7 +149,11 @@ internal sealed unsafe class SceneRenderer : EngineModule
 
     private void Collect(RenderState state, Camera cam, Light? sun)
     {
-        foreach (var b in _opaque.Values) b.Count = 0;
+        foreach (var b in _opaque.Values)
+        {
+            b.Count = 0;
+            b.Size = 0f;
+        }
         foreach (var b in _casters.Values) b.Count = 0;
         _transparent.Clear();
         _outlined.Clear();
@@ -232,15 +232,16 @@ internal sealed unsafe class SceneRenderer : EngineModule
                     mat.color, mat.mainTexture, TexST(mat), mat.shader.unlit, receive, DoubleSided: false));
                 continue;
             }
-            var colour = Pack(mat.color);
             var tex = _textures.Get(mat.mainTexture);
             var st = TexST(mat);
             var unlit = mat.shader.unlit;
+            var size = bounds.extents.Length();
             for (var p = 0; p < gpu.Parts.Length; p++)
             {
-                var batch = Batch(_opaque, new OpaqueKey(gpu, p, colour, tex?.Id ?? 0, st, unlit, receive));
+                var batch = Batch(_opaque, new OpaqueKey(gpu, p, tex?.Id ?? 0, st, unlit, receive));
                 batch.Texture = tex;
-                batch.Add(model);
+                batch.Add(InstanceTint.Pack(model, mat.color));
+                batch.Size = MathF.Max(batch.Size, size);
             }
         }
         if (_shadowsThisFrame && _casterCandidates.Count > 0)
@@ -328,43 +329,47 @@ internal sealed unsafe class SceneRenderer : EngineModule
         }
         _frame.ViewPos = RaylibSpace.Point(cam.transform.position);
         _frame.FogColor = new Vector3(state.FogColor.r, state.FogColor.g, state.FogColor.b);
-        _frame.FogParams = new Vector3(state.FogStart, state.FogEnd, state.Fog ? 1f : 0f);
+        var fogSpan = MathF.Max(state.FogEnd - state.FogStart, 0.001f);
+        _frame.FogRange = state.Fog ? new Vector2(state.FogEnd / fogSpan, 1f / fogSpan) : new Vector2(1f, 0f);
+        _frame.ShadowStrength = _shadowStrength;
         _frame.LightVP = _lightVP;
-        _lit.SetFrame(_frame);
-        _instanced.SetFrame(_frame);
+        _shaders.SetFrame(_frame);
     }
 
-    private Vector3 ShadowParams(bool receive) =>
-        new(_shadowsThisFrame && receive ? 1f : 0f, 1f / ShadowMapSize, _shadowStrength);
+    /// <summary>The variant for a look: shadows only where this frame has a map and the renderer takes them.</summary>
+    private LitShader Shader(bool instanced, bool unlit, bool textured, bool receive)
+    {
+        var f = LitFeatures.None;
+        if (instanced) f |= LitFeatures.Instanced;
+        if (unlit) f |= LitFeatures.Unlit;
+        if (textured) f |= LitFeatures.Textured;
+        if (receive && _shadowsThisFrame) f |= LitFeatures.Receive;
+        return _shaders.Get(f);
+    }
+
+    private Texture2D? ShadowTexture(LitShader shader) =>
+        shader.Features.HasFlag(LitFeatures.Receive) ? _shadowMap!.Depth : null;
 
     private void DrawOpaque()
     {
-        var shadowTex = _shadowsThisFrame ? _shadowMap!.Depth : (Texture2D?)null;
-        // Crowds of small things first, lone big ones (the ground) last: the early depth test then skips the
-        // ground's pixels under the junk, and on a software rasteriser pixels are the cost.
+        // Small things first, big ones (the ground tiles) last: the early depth test then skips the ground's
+        // pixels under everything standing on it, and on a software rasteriser pixels are the cost.
         _order.Clear();
         foreach (var pair in _opaque)
         {
             if (pair.Value.Count > 0) _order.Add(pair);
         }
-        _order.Sort((a, b) => b.Value.Count.CompareTo(a.Value.Count));
+        _order.Sort(BySize);
         foreach (var (key, batch) in _order)
         {
-            var shader = batch.Count == 1 ? _lit : _instanced;
-            shader.SetSurface(key.TexST, key.Unlit, ShadowParams(key.Receive));
-            shader.SetLook(Unpack(key.Colour), batch.Texture, shadowTex);
-            var part = key.Mesh.Parts[key.Part];
-            if (batch.Count == 1)
-            {
-                DrawMesh(part, shader.Material, batch.Matrices[0]);
-                DrawCalls++;
-            }
-            else
-            {
-                DrawInstanced(part, shader.Material, batch);
-            }
+            var shader = Shader(instanced: true, key.Unlit, key.TexST.X != 0f, key.Receive);
+            shader.SetLook(RColor.White, batch.Texture, key.TexST, ShadowTexture(shader));
+            DrawInstanced(key.Mesh.Parts[key.Part], shader.Material, batch);
         }
     }
+
+    private static readonly Comparison<KeyValuePair<OpaqueKey, InstanceBatch>> BySize = (a, b) =>
+        a.Value.Size != b.Value.Size ? a.Value.Size.CompareTo(b.Value.Size) : b.Value.Count.CompareTo(a.Value.Count);
 
     private void DrawInstanced(Raylib_cs.Mesh part, Raylib_cs.Material material, InstanceBatch batch)
     {
@@ -384,6 +389,8 @@ internal sealed unsafe class SceneRenderer : EngineModule
         Rlgl.DisableVertexArray();
     }
 
+    private static readonly Color BlobTint = new(0f, 0f, 0f, 90f / 255f);
+
     private void AddBlob(Bounds b)
     {
         var size = b.size;
@@ -391,7 +398,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
         var lift = Math.Clamp(b.min.Y, 0f, 6f);
         var spread = 1.25f + lift * 0.05f;
         var world = Matrix4x4.CreateScale(size.X * spread, 1f, size.Z * spread) * Matrix4x4.CreateTranslation(b.center.X, 0.02f, b.center.Z);
-        _blobs.Add(RaylibSpace.Model(world));
+        _blobs.Add(InstanceTint.Pack(RaylibSpace.Model(world), BlobTint));
     }
 
     private void DrawBlobs()
@@ -403,9 +410,9 @@ internal sealed unsafe class SceneRenderer : EngineModule
         _blobs.CopyTo(_blobArray);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        _instanced.SetSurface(Vector4.Zero, unlit: true, Vector3.Zero);
-        _instanced.SetLook(new RColor(0, 0, 0, 90), null, null);
-        DrawInstanced(gpu.Parts[0], _instanced.Material, _blobArray, _blobs.Count);
+        var shader = Shader(instanced: true, unlit: true, textured: false, receive: false);
+        shader.SetLook(RColor.White, null, Vector4.Zero, null);
+        DrawInstanced(gpu.Parts[0], shader.Material, _blobArray, _blobs.Count);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -433,15 +440,15 @@ internal sealed unsafe class SceneRenderer : EngineModule
         }
         Rlgl.SetCullFace(1);
         // An always-visible rim was drawn over its own object as well: draw the opaque ones again on top.
-        var shadowTex = _shadowsThisFrame ? _shadowMap!.Depth : (Texture2D?)null;
         foreach (var (r, o) in _outlined)
         {
             if (!o.AlwaysVisible) continue;
             var mat = r.DrawMaterial;
             if (mat.IsTransparent) continue;
-            _lit.SetSurface(TexST(mat), mat.shader.unlit, ShadowParams(r.receiveShadows));
-            _lit.SetLook(ToRaylib(mat.color), _textures.Get(mat.mainTexture), shadowTex);
-            DrawRendererMesh(r, _lit.Material);
+            var st = TexST(mat);
+            var shader = Shader(instanced: false, mat.shader.unlit, st.X != 0f, r.receiveShadows);
+            shader.SetLook(ToRaylib(mat.color), _textures.Get(mat.mainTexture), st, ShadowTexture(shader));
+            DrawRendererMesh(r, shader.Material);
         }
     }
 
@@ -467,17 +474,16 @@ internal sealed unsafe class SceneRenderer : EngineModule
     {
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
-        var shadowTex = _shadowsThisFrame ? _shadowMap!.Depth : (Texture2D?)null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            _lit.SetSurface(item.TexST, item.Unlit, ShadowParams(item.Receive));
-            _lit.SetLook(ToRaylib(item.Colour), _textures.Get(item.Texture), shadowTex);
+            var shader = Shader(instanced: false, item.Unlit, item.TexST.X != 0f, item.Receive);
+            shader.SetLook(ToRaylib(item.Colour), _textures.Get(item.Texture), item.TexST, ShadowTexture(shader));
             if (item.DoubleSided) Rlgl.DisableBackfaceCulling();
             foreach (var part in item.Mesh.Parts)
             {
-                DrawMesh(part, _lit.Material, item.Model);
+                DrawMesh(part, shader.Material, item.Model);
                 DrawCalls++;
             }
             if (item.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -622,13 +628,6 @@ internal sealed unsafe class SceneRenderer : EngineModule
         return new RColor(r, g, b, a);
     }
 
-    private static uint Pack(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return (uint)(r | g << 8 | b << 16 | a << 24);
-    }
-
-    private static RColor Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
 
     /// <summary>A flat disc of diameter 1 facing up: the blob shadow.</summary>
     private static Mesh Disc()
@@ -655,8 +654,7 @@ internal sealed unsafe class SceneRenderer : EngineModule
     {
         _meshes.UnloadAll();
         _textures.UnloadAll();
-        _lit.Unload();
-        _instanced.Unload();
+        _shaders.Unload();
         UnloadShader(_depth);
         UnloadShader(_outline);
         MemFree(_depthMaterial.Maps);

@@ -1,124 +1,123 @@
 namespace Junkworks.Desktop;
 
 /// <summary>
-/// GLSL 330 sources: one lit fragment stage shared by a per-draw and an instanced vertex stage. Instance matrices
-/// sit at attribute locations 10-13 in every instanced program: Raylib leaves the instance divisor set on the
-/// mesh's vertex array after an instanced draw, so those slots must never be read by a plain draw.
+/// GLSL 330 sources. The lit program is one source compiled per <see cref="LitFeatures"/> set: a software
+/// rasteriser runs both sides of every branch, so what a draw does not need is left out at compile time rather
+/// than skipped by a uniform. Light and fog distance are worked out per vertex (the meshes are flat-shaded);
+/// per pixel there is only the shadow lookup, the texture and the fog blend. Instance matrices sit at attribute
+/// locations 10-13 in every instanced program: Raylib leaves the instance divisor set on the mesh's vertex
+/// array after an instanced draw, so those slots must never be read by a plain draw.
 /// </summary>
 internal static class ShaderSources
 {
-    private const string VaryingsOut = """
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragShadowPos;
-        """;
-
-    public const string LitVertex = "#version 330\n" + """
+    public const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
-        """ + VaryingsOut + """
-
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragShadowPos = lightVP * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string InstancedVertex = "#version 330\n" + """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 10) in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
         uniform mat4 lightVP;
-        """ + VaryingsOut + """
-
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            // The cofactor matrix is the inverse transpose up to its determinant: enough for a normal, and cheap.
-            mat3 m = mat3(instanceTransform);
-            vec3 c12 = cross(m[1], m[2]);
-            mat3 cofactor = mat3(c12, cross(m[2], m[0]), cross(m[0], m[1]));
-            fragNormal = normalize(cofactor * vertexNormal) * sign(dot(m[0], c12));
-            fragShadowPos = lightVP * world;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    public const string LitFragment = "#version 330\n" + """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragShadowPos;
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 texST;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
-        uniform vec3 shadowParams;
-        uniform float unlit;
-        out vec4 finalColor;
-
-        float shadowFactor(vec3 n)
-        {
-            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            float bias = max(0.0025 * (1.0 - dot(n, -lightDir)), 0.0008);
-            // Four taps half a texel apart: soft enough edges at a quarter of a 3 x 3 filter's cost.
-            vec2 t = vec2(shadowParams.y * 0.5);
-            float hidden = 0.0;
-            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(-t.x, -t.y)).r) ? 1.0 : 0.0;
-            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(t.x, -t.y)).r) ? 1.0 : 0.0;
-            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(-t.x, t.y)).r) ? 1.0 : 0.0;
-            hidden += (p.z - bias > texture(shadowMap, p.xy + vec2(t.x, t.y)).r) ? 1.0 : 0.0;
-            return hidden * 0.25;
-        }
+        out vec4 fragBase;
+        out float fragDistance;
+        #ifndef UNLIT
+        out vec3 fragSun;
+        #endif
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef RECEIVE
+        out vec3 fragShadow;
+        #endif
 
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            if (texST.x != 0.0) base *= texture(texture0, fragTexCoord * texST.xy + texST.zw);
-            vec3 rgb = base.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float lit = max(dot(n, -lightDir), 0.0);
-                if (shadowParams.x > 0.5 && lit > 0.0) lit *= 1.0 - shadowParams.z * shadowFactor(n);
-                rgb = base.rgb * (ambient + lightColor * lit);
-            }
-            if (fogParams.z > 0.5)
-            {
-                float d = length(viewPos - fragPosition);
-                float keep = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                rgb = mix(fogColor, rgb, keep);
-            }
-            finalColor = vec4(rgb, base.a);
+        #ifdef INSTANCED
+            // Each instance's colour rides in the bottom row of its matrix (see InstanceTint).
+            vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            vec4 world = vec4(mat3(instanceTransform) * vertexPosition + instanceTransform[3].xyz, 1.0);
+            // The cofactor matrix is the inverse transpose up to its determinant: enough for a normal, and cheap.
+            mat3 m = mat3(instanceTransform);
+            vec3 c12 = cross(m[1], m[2]);
+            mat3 cofactor = mat3(c12, cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = normalize(cofactor * vertexNormal) * sign(dot(m[0], c12));
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 tint = vec4(1.0);
+        #endif
+            vec4 base = colDiffuse * vertexColor * tint;
+        #ifdef UNLIT
+            fragBase = base;
+        #else
+            float facing = dot(n, -lightDir);
+            fragBase = vec4(base.rgb * ambient, base.a);
+            fragSun = base.rgb * lightColor * max(facing, 0.0);
+        #endif
+        #ifdef RECEIVE
+            vec4 s = lightVP * world;
+            fragShadow = s.xyz / s.w * 0.5 + 0.5;
+            fragShadow.z -= max(0.0025 * (1.0 - facing), 0.0008);
+        #endif
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+        #endif
+            fragDistance = length(viewPos - world.xyz);
+        }
+        """;
+
+    public const string LitFragment = """
+        in vec4 fragBase;
+        in float fragDistance;
+        #ifndef UNLIT
+        in vec3 fragSun;
+        #endif
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef RECEIVE
+        in vec3 fragShadow;
+        uniform sampler2D shadowMap;
+        uniform float shadowStrength;
+        #endif
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 colour = fragBase;
+        #ifndef UNLIT
+            float sun = 1.0;
+        #ifdef RECEIVE
+            // The four texels around the point in one fetch, each compared: soft edges at the cost of one tap.
+            vec3 p = fragShadow;
+            float hidden = dot(step(textureGather(shadowMap, p.xy), vec4(p.z)), vec4(0.25));
+            vec2 inside = step(vec2(0.0), p.xy) * step(p.xy, vec2(1.0));
+            sun -= shadowStrength * hidden * inside.x * inside.y * step(p.z, 0.9999);
+        #endif
+            colour.rgb += fragSun * sun;
+        #endif
+        #ifdef TEXTURED
+            colour *= texture(texture0, fragTexCoord);
+        #endif
+            // fogRange: (end, 1) / (end - start), or (1, 0) with no fog.
+            float keep = clamp(fogRange.x - fragDistance * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, colour.rgb, keep), colour.a);
         }
         """;
 

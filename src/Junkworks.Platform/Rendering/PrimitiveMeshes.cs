@@ -17,7 +17,9 @@ public static class PrimitiveMeshes
         if (cache.TryGetValue(type, out var m)) return m;
         m = type switch
         {
-            PrimitiveType.Sphere => Sphere(0.5f),
+            // 12 x 16 quads keep the outline round at any size the game shows, at half the vertices of a finer
+            // sphere: trees and junk are built of many, and a software rasteriser shades every vertex on one thread.
+            PrimitiveType.Sphere => Sphere(0.5f, 12, 16),
             PrimitiveType.Capsule => Capsule(0.5f, 2f),
             PrimitiveType.Cylinder => Cylinder(0.5f, 2f),
             PrimitiveType.Cube => Box(Vector3.One),
