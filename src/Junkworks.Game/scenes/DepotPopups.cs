@@ -29,9 +29,10 @@ internal static class DepotPopups
 
     public static VehicleUnlock Unlock(Transform parent, int priority)
     {
-        var rect = UiBuilder.At(parent, "VehicleUnlock", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(860f, 200f), typeof(Image), typeof(CanvasGroup));
+        // Left of centre and narrower than the screen: the task button stands at the right edge at this height.
+        var rect = UiBuilder.At(parent, "VehicleUnlock", new Vector2(0.5f, 0.75f), new Vector2(-80f, 0f), new Vector2(740f, 200f), typeof(Image), typeof(CanvasGroup));
         UiBuilder.Rounded(rect, UiBuilder.Go, 40, catchesTouches: false);
-        UiBuilder.Localize(UiBuilder.Label(rect, "Caption", "NEW VEHICLE!", 90f, UiBuilder.Paper, Centre, Vector2.Zero, new Vector2(820f, 160f)), "vehicle_unlocked", upper: true);
+        UiBuilder.Localize(UiBuilder.Label(rect, "Caption", "NEW VEHICLE!", 90f, UiBuilder.Paper, Centre, Vector2.Zero, new Vector2(700f, 160f)), "vehicle_unlocked", upper: true);
         var unlock = rect.gameObject.AddComponent<VehicleUnlock>();
         unlock._canvasGroup = rect.GetComponent<CanvasGroup>();
         unlock._priority = priority;

@@ -7,16 +7,13 @@ namespace Junkworks.Game.Tests.Ui;
 public sealed class HudLayoutTests
 {
     /// <summary>The game's window, a wider one, a square one and a tall phone's.</summary>
+    public static TheoryData<int, int> Screens => new() { { 540, 960 }, { 720, 960 }, { 960, 960 }, { 540, 1170 } };
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 960)]
-    [InlineData(960, 960)]
-    [InlineData(540, 1170)]
+    [MemberData(nameof(Screens))]
     public void The_booster_rows_leave_the_task_button_and_the_next_day_button_free_in_both_places_of_the_strip(int width, int height)
     {
-        using var run = new GameRun(screen: (width, height));
-        run.Start();
-        run.UntilDayPrepared();
+        using var run = DayOn(width, height);
         var strip = Object.FindObjectOfType<RVBoosterPanel>(includeInactive: true)!;
         var boosters = Singleton<RVBoosterManager>.Instance;
         foreach (var (kind, slot) in new[] { (BoosterTargetType.money_50, 0), (BoosterTargetType.capacity_double, 1) })
@@ -40,6 +37,25 @@ public sealed class HudLayoutTests
                 Assert.False(Overlap(box, nextDay), $"at y {y} row {box} covers the next-day button {nextDay}");
             }
         }
+    }
+
+    // The banner shows on the ghost day while the task button stands at the right edge.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_new_vehicle_banner_leaves_the_task_button_free(int width, int height)
+    {
+        using var run = DayOn(width, height);
+        var tasks = Bounds((RectTransform)Object.FindObjectOfType<TaskPanel>(includeInactive: true)!.btnOpen!.transform);
+        var banner = Bounds((RectTransform)Object.FindObjectOfType<VehicleUnlock>(includeInactive: true)!.transform);
+        Assert.False(Overlap(banner, tasks), $"the banner {banner} covers the task button {tasks}");
+    }
+
+    private static GameRun DayOn(int width, int height)
+    {
+        var run = new GameRun(screen: (width, height));
+        run.Start();
+        run.UntilDayPrepared();
+        return run;
     }
 
     private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
