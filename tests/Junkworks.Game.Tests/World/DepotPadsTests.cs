@@ -1,6 +1,7 @@
 using Junkworks.Game.Content;
 using Junkworks.Game.Tests.Day;
 using Junkworks.Game.Tests.Processing;
+using Junkworks.Platform.Curves;
 using Junkworks.Platform.Physics;
 
 namespace Junkworks.Game.Tests.World;
@@ -62,8 +63,32 @@ public sealed class DepotPadsTests
         Apart("the upgrade pad's way in", upgrade.collEnter!, UnloadZones().Concat(ProductPads()).Concat(boxes));
         Apart("the upgrade pad's way out", upgrade.collExit!, UnloadZones().Concat(ProductPads()).Concat(boxes));
         foreach (var box in boxes) Apart(box.name, box, UnloadZones());
+        foreach (var pad in boxes.Append(upgrade.collExit!))
+        {
+            foreach (var track in Object.FindObjectsOfType<SplineComputer>())
+            {
+                if (RunsOver(track, pad)) clashes.Add($"{track.name} runs over {pad.name}");
+            }
+        }
 
         Assert.True(clashes.Count == 0, string.Join("; ", clashes));
+    }
+
+    // Half a sleeper's length: a wagon riding there would pass through a vehicle on the pad.
+    private const float TrackHalfWidth = 1.2f;
+
+    private static bool RunsOver(SplineComputer track, Collider pad)
+    {
+        var spline = track.Spline;
+        for (var d = 0f; d <= spline.Length; d += 0.25f)
+        {
+            var at = track.transform.TransformPoint(spline.EvaluateDistance(d));
+            var gap = pad is SphereCollider sphere
+                ? Flat(at - sphere.bounds.center).Length() - Radius(sphere)
+                : Flat(at - pad.bounds.ClosestPoint(at)).Length();
+            if (gap < TrackHalfWidth) return true;
+        }
+        return false;
     }
 
     /// <summary>How far two ground volumes reach into each other seen from above; zero or less where they do not meet.</summary>
