@@ -74,6 +74,35 @@ public sealed class DepotPadsTests
         Assert.True(clashes.Count == 0, string.Join("; ", clashes));
     }
 
+    // Each line stands on the bay its priority gives it that day, which must lie inside the day's borders. The
+    // vehicle goes along the depot row between the intake zones and the upgrade pad, then into the zone.
+    [Theory]
+    [MemberData(nameof(Days))]
+    public void Every_line_in_use_has_its_zone_where_a_vehicle_can_drive_into_it(int location, int day, int global)
+    {
+        using var run = new GameRun();
+        PlayerPrefs.SetInt("currentLevel", global);
+        MoneyLoopTests.StartOnDay(run, day, location);
+        var car = Object.FindObjectOfType<Player>()!.CurrentPlayingDriver!.CurrentVehicle!.VehicleController!;
+        var zones = UnloadZones().Where(z => z.GetComponentInParent<Shredder>() is not null).ToList();
+        Assert.NotEmpty(zones);
+
+        var missed = new List<string>();
+        foreach (var zone in zones)
+        {
+            var at = zone.transform.position;
+            Joystick.DriveTo(run, car, car.transform.position with { Z = RowLane }, 4f);
+            Joystick.DriveTo(run, car, at with { Z = RowLane }, 6f);
+            Joystick.DriveTo(run, car, at, 4f);
+            var stop = car.transform.position;
+            var b = zone.bounds;
+            if (!(stop.X > b.min.X && stop.X < b.max.X && stop.Z > b.min.Z && stop.Z < b.max.Z)) missed.Add($"{zone.name} spans {b.min} to {b.max}, the vehicle stopped at {stop}");
+        }
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
+    private const float RowLane = 1.8f;
+
     // Half a sleeper's length: a wagon riding there would pass through a vehicle on the pad.
     private const float TrackHalfWidth = 1.2f;
 
