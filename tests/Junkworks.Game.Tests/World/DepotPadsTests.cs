@@ -39,14 +39,20 @@ public sealed class DepotPadsTests
     private static IEnumerable<Collider> PowerUpBoxes() =>
         Singleton<RVPowerUpManager>.Instance.ScenePowerUps.Select(b => (Collider)b.colliderZone!);
 
+    private static GameRun StartOn(int location, int day, int global)
+    {
+        var run = new GameRun();
+        // The day number names the day's power-up boxes.
+        PlayerPrefs.SetInt("currentLevel", global);
+        MoneyLoopTests.StartOnDay(run, day, location);
+        return run;
+    }
+
     [Theory]
     [MemberData(nameof(Days))]
     public void The_upgrade_pad_and_the_power_up_boxes_stand_clear_of_every_zone_a_load_is_dropped_in(int location, int day, int global)
     {
-        using var run = new GameRun();
-        // The day number names the day's power-up boxes.
-        PlayerPrefs.SetInt("currentLevel", global);
-        MoneyLoopTests.StartOnDay(run, day, location);
+        using var run = StartOn(location, day, global);
         var upgrade = Object.FindObjectOfType<UpgradeZone>()!;
         var boxes = PowerUpBoxes().ToList();
         Assert.NotEmpty(boxes);
@@ -80,9 +86,7 @@ public sealed class DepotPadsTests
     [MemberData(nameof(Days))]
     public void Every_line_in_use_has_its_zone_where_a_vehicle_can_drive_into_it(int location, int day, int global)
     {
-        using var run = new GameRun();
-        PlayerPrefs.SetInt("currentLevel", global);
-        MoneyLoopTests.StartOnDay(run, day, location);
+        using var run = StartOn(location, day, global);
         var car = Object.FindObjectOfType<Player>()!.CurrentPlayingDriver!.CurrentVehicle!.VehicleController!;
         var zones = UnloadZones().Where(z => z.GetComponentInParent<Shredder>() is not null).ToList();
         Assert.NotEmpty(zones);
