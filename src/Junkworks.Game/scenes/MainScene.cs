@@ -24,7 +24,9 @@ internal static class MainScene
         var parking = depot.AddComponent<Parking>();
         var upgradeZone = new GameObject("UpgradeZone");
         upgradeZone.transform.SetParent(depot.transform, false);
-        upgradeZone.transform.localPosition = new Vector3(world.Ground.TileSize, 0f, 0f);
+        // In front of the depot row, between the first two lines' belts: their intake zones lie behind the row
+        // and their product pads at the belts' far ends, so no load is dropped with the panel open.
+        upgradeZone.transform.localPosition = new Vector3(world.Ground.TileSize * 1.06f, 0f, world.Ground.TileSize * 0.68f);
         parking._upgradeZone = upgradeZone.transform;
         UpgradeZone(upgradeZone, world.Ground.TileSize);
         // Until a vehicle is in play the rig keeps to the depot, and comes back to it after the border flight.

@@ -101,8 +101,10 @@ public sealed class MoneyLoopTests
     }
 
     /// <summary>The stored day to start on: the parking of that day decides which kinds can be driven.</summary>
-    internal static void StartOnDay(GameRun run, int day)
+    internal static void StartOnDay(GameRun run, int day, int location = 0)
     {
+        PlayerPrefs.SetInt("_currentLocationIndex", location);
+        PlayerPrefs.SetInt("_currentEnvDataIndex", location);
         PlayerPrefs.SetInt("_currentDay", day);
         PlayerPrefs.SetInt("Version_1.3.3_SetLocationForSawCar", 1);
         run.Start();

@@ -1,5 +1,6 @@
 using Junkworks.Game.Tests.Day;
 using Junkworks.Game.Tests.Processing;
+using Junkworks.Platform.Physics;
 
 namespace Junkworks.Game.Tests.Railway;
 
@@ -84,15 +85,33 @@ public sealed class RailwayDayTests
         Assert.Equal(0f, wagon.BagController.BagValue);
     }
 
+    // The pad is turned with the wagon zone towards the camera's quarter, which can put it on the rails
+    // ahead of the wagon: it must still be open ground a vehicle gets onto from the depot.
+    [Theory]
+    [InlineData(0, 4, 0)]
+    [InlineData(0, 4, 1)]
+    [InlineData(1, 2, 0)]
+    public void Each_shipped_stations_pad_is_reached_by_driving_from_the_depot(int location, int day, int id)
+    {
+        using var run = new GameRun();
+        MoneyLoopTests.StartOnDay(run, day, location);
+        var car = Object.FindObjectOfType<Player>()!.CurrentPlayingDriver!.CurrentVehicle!.VehicleController!;
+        var station = RailwayManager.CurrentRailwayController!.Stations.Single(s => s._id == id);
+        var zone = station.GetComponentsInChildren<MetalShredderZone>().Single().GetComponent<Collider>()!.bounds;
+
+        Joystick.DriveTo(run, car, station._lines!.bounds.center, 10f);
+
+        var at = car.transform.position;
+        Assert.True(at.X > zone.min.X && at.X < zone.max.X && at.Z > zone.min.Z && at.Z < zone.max.Z, $"the crane stopped at {at}, the pad's zone spans {zone.min} to {zone.max}");
+    }
+
     [Theory]
     [InlineData(0, 4)]
     [InlineData(1, 2)]
     public void Each_shipped_railways_line_tracks_end_in_front_of_the_line_they_feed_where_it_stands_that_day(int location, int day)
     {
         using var run = new GameRun();
-        PlayerPrefs.SetInt("_currentLocationIndex", location);
-        PlayerPrefs.SetInt("_currentEnvDataIndex", location);
-        MoneyLoopTests.StartOnDay(run, day);
+        MoneyLoopTests.StartOnDay(run, day, location);
         var railway = RailwayManager.CurrentRailwayController!;
 
         foreach (var (track, zone) in new (Junkworks.Platform.Curves.SplineComputer?, Component)[]
