@@ -204,6 +204,8 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEngineDestroy() => Module?.RemoveCollider(this);
 
+    internal override bool IgnoresPhysicsPoses => true;
+
     protected internal override void OnTransformChanged()
     {
         if (Shape is null || Dirty) return;

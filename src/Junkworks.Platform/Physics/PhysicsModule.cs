@@ -788,7 +788,7 @@ public sealed class PhysicsModule : EngineModule
             foreach (var body in _world.RigidBodies.Active)
             {
                 if (body.MotionType != MotionType.Dynamic || body.Tag is not Rigidbody rb) continue;
-                rb.transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+                rb.transform.SetPhysicsPose(body.Position.ToNumerics(), body.Orientation.ToNumerics());
             }
             foreach (var d in _writeBacks)
             {

@@ -447,6 +447,8 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEngineDestroy() => Module?.RemoveBody(this);
 
+    internal override bool IgnoresPhysicsPoses => true;
+
     protected internal override void OnTransformChanged()
     {
         if (Body is null || Dirty) return;

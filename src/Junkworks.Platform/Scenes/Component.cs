@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Junkworks.Platform.Scenes;
 
 /// <summary>
@@ -66,6 +68,12 @@ public abstract class Component : Object
 
     /// <summary>Called when the object's transform (or one of its parents') changed; cheap platform hook.</summary>
     protected internal virtual void OnTransformChanged() { }
+
+    /// <summary>True for components that pass over the poses physics writes back (they came from physics).</summary>
+    internal virtual bool IgnoresPhysicsPoses => false;
+
+    internal bool HearsTransformChanges =>
+        GetType().GetMethod(nameof(OnTransformChanged), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component);
 
     internal virtual bool NeedsStart => false;
 }

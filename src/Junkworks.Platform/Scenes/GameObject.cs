@@ -7,6 +7,8 @@ public sealed class GameObject : Object
     private bool _activeSelf = true;
     private string _tag = "Untagged";
     private int _layer;
+    private bool _moveListenersKnown;
+    private bool _moveListeners;
 
     public GameObject() : this("GameObject") { }
 
@@ -97,6 +99,7 @@ public sealed class GameObject : Object
     {
         c.Attach(this);
         Components.Add(c);
+        _moveListenersKnown = false;
         EngineCore.Current.RegisterComponent(c);
     }
 
@@ -109,12 +112,29 @@ public sealed class GameObject : Object
         t.CopyFrom(old);
         _transform = t;
         Components[Components.IndexOf(old)] = t;
+        _moveListenersKnown = false;
         EngineCore.Current.RegisterComponent(t);
         old.IsDestroyed = true;
         return t;
     }
 
-    internal void RemoveComponent(Component c) => Components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        Components.Remove(c);
+        _moveListenersKnown = false;
+    }
+
+    /// <summary>Whether a component here reacts to moves that physics writes (physics' own components do not).</summary>
+    internal bool HasPhysicsMoveListeners
+    {
+        get
+        {
+            if (_moveListenersKnown) return _moveListeners;
+            _moveListeners = Components.Exists(static c => !c.IgnoresPhysicsPoses && c.HearsTransformChanges);
+            _moveListenersKnown = true;
+            return _moveListeners;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

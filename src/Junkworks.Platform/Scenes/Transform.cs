@@ -157,6 +157,23 @@ public class Transform : Component, IEnumerable<Transform>
         Changed();
     }
 
+    /// <summary>
+    /// A pose physics computed: a root without children and with nobody else listening takes it as its local pose
+    /// without telling its components, which would only pass it over.
+    /// </summary>
+    internal void SetPhysicsPose(Vector3 pos, Quaternion rot)
+    {
+        if (_parent is not null || Children.Count > 0 || gameObject.HasPhysicsMoveListeners)
+        {
+            SetPositionAndRotation(pos, rot);
+            return;
+        }
+        _localRotation = Quaternion.Normalize(rot);
+        _localPosition = pos;
+        _worldDirty = true;
+        hasChanged = true;
+    }
+
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         _localPosition = pos;

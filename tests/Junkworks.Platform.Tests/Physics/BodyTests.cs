@@ -31,6 +31,40 @@ public sealed class BodyTests
         Assert.Equal(expectedSpeed, rb.velocity.X, 4);
     }
 
+    // The pose physics writes back behaves as any move: the flag is set, a child follows, and a component that
+    // listens hears it, also one added after the body joined.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void WrittenPoseActsLikeAnyMove(bool withChild, bool withListener)
+    {
+        using var host = HeadlessHost.Create();
+        var rb = Body(Sphere("ball", new Vector3(0f, 5f, 0f), 0.5f));
+        var t = rb.transform;
+        Transform? child = null;
+        if (withChild)
+        {
+            child = new GameObject("tag").transform;
+            child.SetParent(t, false);
+            child.localPosition = new Vector3(0f, 1f, 0f);
+        }
+        host.Step();
+        var listener = withListener ? rb.gameObject.AddComponent<MoveListener>() : null;
+        t.hasChanged = false;
+
+        host.Step();
+        host.Step();
+
+        Assert.True(t.hasChanged);
+        Assert.True(t.position.Y < 5f - 1e-3f);
+        Assert.Equal(rb.position, t.position);
+        Assert.Equal(t.position, t.localToWorldMatrix.Translation);
+        if (child is not null) Assert.Equal(t.position.Y + 1f, child.position.Y, 4);
+        if (listener is not null) Assert.True(listener.Moves >= 2, $"heard {listener.Moves} moves");
+    }
+
     // A 2 kg ball of radius 0.5 whose nearest point is `distance` from the blast of 100 (as an impulse):
     // speed = 100 * (1 - distance / radius) / 2, and radius 0 means no fall-off. A blast touching or inside the
     // body pushes with full force from its centre.
