@@ -20,6 +20,9 @@ internal static class GameDayBench
         host.LoadScene(GameEntry.StartScene);
         // The location loads over a few frames and the day starts 25 frames after it.
         var frames = 0;
+        for (; frames < 600 && UIManager.Instance is not { StartPanelShows: > 0 }; frames++) host.Step();
+        var toShow = start.Elapsed.TotalMilliseconds;
+        var showFrames = frames;
         for (; frames < 600 && UIManager.Instance is not { StartPanelUp: true }; frames++) host.Step();
         var toPanel = start.Elapsed.TotalMilliseconds;
         host.StepFrames(Math.Max(0, 120 - frames));
@@ -36,7 +39,7 @@ internal static class GameDayBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"game day: median {samples.Median:0} us per frame of logic (p95 {samples.Percentile(95):0} us; frame budget 16667 us); start-up to the first day {startUp:0} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up: start panel up after {toPanel:0} ms and {frames} frames headless (the window logs its own time after launch; goal under 1.5 s)"));
+            $"start-up: start panel shown (its fade-in began) after {toShow:0} ms and {showFrames} frames headless, fully in after {toPanel:0} ms and {frames} frames, counted from the host's creation (the window logs its own time after launch; goal under 1.5 s)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"game day: {bytes:0} bytes allocated per frame over {AllocationFrames} frames (goal 0)"));
     }

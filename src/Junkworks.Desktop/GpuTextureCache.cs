@@ -9,7 +9,7 @@ namespace Junkworks.Desktop;
 /// <summary>Uploads code-made textures, re-uploading their pixels when they were applied again.</summary>
 internal sealed class GpuTextureCache
 {
-    private readonly Dictionary<Texture2D, (RTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, (RTexture Texture, int Version, bool Opaque)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, RTexture?> _files = new();
 
     public RTexture? Get(Texture? texture)
@@ -20,7 +20,7 @@ internal sealed class GpuTextureCache
         {
             if (entry.Version == t.Version) return entry.Texture;
             UpdateTexture(entry.Texture, t.Rgba);
-            _textures[t] = (entry.Texture, t.Version);
+            _textures[t] = (entry.Texture, t.Version, AllOpaque(t.Rgba));
             return entry.Texture;
         }
         var img = GenImageColor(t.width, t.height, Raylib_cs.Color.White);
@@ -34,8 +34,25 @@ internal sealed class GpuTextureCache
             TextureWrapMode.Mirror => Raylib_cs.TextureWrap.MirrorRepeat,
             _ => Raylib_cs.TextureWrap.Repeat,
         });
-        _textures[t] = (tex, t.Version);
+        _textures[t] = (tex, t.Version, AllOpaque(t.Rgba));
         return tex;
+    }
+
+    /// <summary>Whether the texture as uploaded hides what lies under it; no texture draws plain white.</summary>
+    public bool Opaque(Texture? texture)
+    {
+        if (texture is null) return true;
+        if (texture is not Texture2D t || Get(t) is null) return false;
+        return _textures[t].Opaque;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+        return true;
     }
 
     private RTexture? FromFile(FileTexture file)
@@ -63,7 +80,7 @@ internal sealed class GpuTextureCache
             if (tex is { } t) UnloadTexture(t);
         }
         _files.Clear();
-        foreach (var (tex, _) in _textures.Values) UnloadTexture(tex);
+        foreach (var (tex, _, _) in _textures.Values) UnloadTexture(tex);
         _textures.Clear();
     }
 }

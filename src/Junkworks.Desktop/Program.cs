@@ -41,7 +41,7 @@ internal static class Program
 
         LaunchFlags.Cheat = options.Cheat;
         LaunchFlags.Language = options.Language;
-        Junkworks.Platform.UI.FontLibrary.AskFontConfig = true;
+        Junkworks.Platform.UI.FontLibrary.FontConfigLookup = Junkworks.Platform.UI.FontConfig.AskedAhead(Junkworks.Platform.UI.FontLibrary.FallbackLanguageCodes);
         var content = ContentPreload.Start();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -121,6 +121,8 @@ internal static class Program
         var minimised = false;
         var startPanelTimed = false;
         var firstFrame = TimeSpan.Zero;
+        TimeSpan? panelShown = null;
+        var panelShownFrame = 0;
         try
         {
             for (var frame = 0; ; frame++)
@@ -145,15 +147,20 @@ internal static class Program
                 }
                 BeginDrawing();
                 host.Step(MathF.Min(GetFrameTime(), 0.1f));
+                if (panelShown is null && UIManager.Instance is { StartPanelShows: > 0 })
+                {
+                    panelShown = SinceLaunch();
+                    panelShownFrame = frame + 1;
+                }
                 if (last && options.Screenshot is not null) shotTaken = Screenshot(options.Screenshot);
                 EndDrawing();
                 SoundOut.Update();
                 if (frame == 0) firstFrame = SinceLaunch();
-                if (!startPanelTimed && UIManager.Instance is { StartPanelUp: true })
+                if (!startPanelTimed && panelShown is { } shown && UIManager.Instance is { StartPanelUp: true })
                 {
                     startPanelTimed = true;
-                    var since = SinceLaunch();
-                    Junkworks.Platform.Debug.Log($"start panel up {since.TotalSeconds:F2} s after launch (window open {windowOpen.TotalSeconds:F2} s, host built {hostBuilt.TotalSeconds:F2} s, scene loaded {sceneLoaded.TotalSeconds:F2} s, first frame drawn {firstFrame.TotalSeconds:F2} s, {frame + 1} frames)");
+                    // Launch is the process's start; the show is timed at the end of the frame step that asked for it.
+                    Junkworks.Platform.Debug.Log($"start-up: start panel shown {shown.TotalSeconds:F2} s after launch, in frame {panelShownFrame} (its fade-in began; fully in at {SinceLaunch().TotalSeconds:F2} s, frame {frame + 1}); window open {windowOpen.TotalSeconds:F2} s, host built {hostBuilt.TotalSeconds:F2} s, scene loaded {sceneLoaded.TotalSeconds:F2} s, first frame drawn {firstFrame.TotalSeconds:F2} s");
                 }
                 if (!last) continue;
                 if (options.BenchRender) ReportBench(frame + 1 - warmup, clock, renderer!);

@@ -50,6 +50,9 @@ internal sealed unsafe class SceneRenderer : EngineModule
     private Matrix4x4[] _blobArray = new Matrix4x4[64];
     private FrameLighting _frame;
     private bool _shadowsThisFrame;
+    private int _renderersDrawn = -1;
+    private int _hiddenFrames;
+    private const int HiddenWarmEvery = 8;
     private float _shadowStrength;
     private Matrix4x4 _lightVP = Matrix4x4.Identity;
     private ShadowView _shadowView;
@@ -113,8 +116,21 @@ internal sealed unsafe class SceneRenderer : EngineModule
             while (at > 0 && cams[at - 1].depth > c.depth) at--;
             cams.Insert(at, c);
         }
-        if (cams.Count == 0) ClearBackground(RColor.Black);
-        for (var i = 0; i < cams.Count; i++) DrawCamera(state, cams[i], clear: i == 0);
+        // Behind the loading splash the 3D pass would be drawn and never seen: those frames come sooner without it.
+        // It still runs there now and then when the scene gained or lost renderers, so their meshes and programs are
+        // ready when the splash goes and the reveal keeps its pace.
+        var hidden = UiRenderer.Prepare(GetScreenWidth(), GetScreenHeight()) &&
+            (state.Renderers.Count == _renderersDrawn || ++_hiddenFrames < HiddenWarmEvery);
+        if (!hidden)
+        {
+            _renderersDrawn = state.Renderers.Count;
+            _hiddenFrames = 0;
+        }
+        if (cams.Count == 0 || hidden) ClearBackground(RColor.Black);
+        if (!hidden)
+        {
+            for (var i = 0; i < cams.Count; i++) DrawCamera(state, cams[i], clear: i == 0);
+        }
         UiRenderer.Draw(GetScreenWidth(), GetScreenHeight());
         // 2D calls wait in Raylib's batch until the frame ends; flush so a screenshot taken now holds them.
         Rlgl.DrawRenderBatchActive();

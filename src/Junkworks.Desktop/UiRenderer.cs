@@ -21,6 +21,7 @@ internal static class UiRenderer
     private static GpuTextureCache? _textures;
     private static UiFontCache? _fonts;
     private static RTexture _white;
+    private static UiDrawList? _list;
 
     public static bool Loaded => _builder is not null;
 
@@ -37,11 +38,23 @@ internal static class UiRenderer
         TextMeasure.Current = _fonts;
     }
 
-    /// <summary>After the 3D pass of each frame.</summary>
+    /// <summary>
+    /// Builds this frame's UI before the 3D pass; true when an opaque picture covers the whole screen, so the 3D
+    /// pass would not show (the loading splash).
+    /// </summary>
+    public static bool Prepare(int screenW, int screenH)
+    {
+        if (_builder is null || _textures is null || _fonts is null) return false;
+        _list = _builder.Build(UiState.Current);
+        return _list.CoversScreen(screenW, screenH, _textures.Opaque);
+    }
+
+    /// <summary>After the 3D pass of each frame, the UI that <see cref="Prepare"/> built.</summary>
     public static void Draw(int screenW, int screenH)
     {
-        if (_builder is null || _textures is null || _fonts is null) return;
-        var list = _builder.Build(UiState.Current);
+        var list = _list;
+        _list = null;
+        if (list is null || _textures is null || _fonts is null) return;
         if (list.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -71,6 +84,7 @@ internal static class UiRenderer
         _textures?.UnloadAll();
         UnloadTexture(_white);
         _builder = null;
+        _list = null;
         _fonts = null;
         _textures = null;
     }

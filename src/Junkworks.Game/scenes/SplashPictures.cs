@@ -1,3 +1,4 @@
+using Junkworks.Platform.Rendering;
 using Junkworks.Platform.UI;
 
 namespace Junkworks.Game.Scenes;
@@ -17,7 +18,8 @@ internal static class SplashPictures
     private static readonly Color Pile = new(0.14f, 0.11f, 0.1f);
     private static readonly Color Rust = new(0.42f, 0.22f, 0.12f);
 
-    public static Sprite FirstLoad() => Paint(
+    /// <summary>On screen from the first frame, so it is painted on a worker while the scene builds.</summary>
+    public static Sprite FirstLoad() => PaintedAhead(Paint(
         Sky(new Color(0.98f, 0.62f, 0.35f), new Color(0.2f, 0.3f, 0.55f)),
         [
             IconShape.Circle(new Vector2(84f, 96f), 18f, new Color(1f, 0.88f, 0.55f)),
@@ -25,7 +27,13 @@ internal static class SplashPictures
             .. Ground(Soil),
             .. Heaps(Pile),
             .. Crane(new Color(0.95f, 0.68f, 0.15f)),
-        ]);
+        ]));
+
+    private static Sprite PaintedAhead(Sprite sprite)
+    {
+        if (sprite.texture is Texture2D tex) tex.PaintAhead();
+        return sprite;
+    }
 
     public static Sprite LocationLoad() => Paint(
         Sky(new Color(0.7f, 0.88f, 0.86f), new Color(0.22f, 0.48f, 0.62f)),

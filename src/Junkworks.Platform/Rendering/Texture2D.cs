@@ -11,6 +11,7 @@ public sealed class Texture2D : Texture
     private readonly int _height;
     private byte[]? _painted;
     private Func<Color[]>? _paint;
+    private Task<Color[]>? _paintingAhead;
 
     public Texture2D(int width, int height)
     {
@@ -49,9 +50,20 @@ public sealed class Texture2D : Texture
             _painted = new byte[_width * _height * 4];
             var paint = _paint!;
             _paint = null;
-            SetPixels(paint());
+            var ahead = _paintingAhead;
+            _paintingAhead = null;
+            SetPixels(ahead is null ? paint() : ahead.GetAwaiter().GetResult());
             return _painted;
         }
+    }
+
+    /// <summary>
+    /// Starts a deferred texture's painting on a worker, for a picture that is sure to be drawn soon; the first
+    /// read waits for it. The paint must touch nothing but its own inputs.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (_painted is null && _paint is { } paint && _paintingAhead is null) _paintingAhead = Task.Run(paint);
     }
 
     public override int width => _width;

@@ -6,6 +6,16 @@ namespace Junkworks.Platform.UI;
 /// <summary>Asks the system's font configuration (fontconfig's fc-match) which installed fonts cover a language.</summary>
 public static class FontConfig
 {
+    /// <summary>
+    /// A lookup whose answers for the given codes are asked on workers now: each question starts a process, and
+    /// the first frame's text would otherwise wait for them one by one.
+    /// </summary>
+    public static Func<string, IReadOnlyList<string>> AskedAhead(IEnumerable<string> codes)
+    {
+        var asked = codes.Distinct().ToDictionary(c => c, c => Task.Run(() => Covering(c)));
+        return code => asked.TryGetValue(code, out var answer) ? answer.GetAwaiter().GetResult() : Covering(code);
+    }
+
     /// <summary>Font files that cover the language (a code such as "ja" or "zh-cn"), best match first; empty without fontconfig.</summary>
     public static IReadOnlyList<string> Covering(string language)
     {

@@ -38,7 +38,12 @@ public sealed class FontLibrary
     }
 
     /// <summary>Set by the desktop head before its host starts; tests keep to known files so runs do not depend on the machine.</summary>
-    public static bool AskFontConfig { get; set; }
+    public static Func<string, IReadOnlyList<string>>? FontConfigLookup { get; set; }
+
+    /// <summary>The language codes <see cref="Fallbacks"/> asks the font configuration about.</summary>
+    public static IEnumerable<string> FallbackLanguageCodes => FallbackLanguages.Select(l => CodeOf(l)!);
+
+    private static readonly SystemLanguage[] FallbackLanguages = [SystemLanguage.Japanese, SystemLanguage.Korean, SystemLanguage.ChineseSimplified];
 
     public static FontLibrary Current
     {
@@ -48,8 +53,7 @@ public sealed class FontLibrary
 
     /// <summary>The fonts a character missing from its text's font is looked for in, in order.</summary>
     public IReadOnlyList<Font> Fallbacks => _fallbacks ??=
-        new[] { Default, FontFor(SystemLanguage.Japanese), FontFor(SystemLanguage.Korean), FontFor(SystemLanguage.ChineseSimplified) }
-            .Distinct().ToList();
+        FallbackLanguages.Select(FontFor).Prepend(Default).Distinct().ToList();
 
     /// <summary>The font every text without its own font uses.</summary>
     public static Font defaultFont => Current.Default;
@@ -108,18 +112,20 @@ public sealed class FontLibrary
 
     private static bool IsCjk(int v) => v is >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xFF00 and <= 0xFFEF;
 
+    private static string? CodeOf(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Japanese => "ja",
+        SystemLanguage.Korean => "ko",
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => "zh-cn",
+        SystemLanguage.ChineseTraditional => "zh-tw",
+        SystemLanguage.Thai => "th",
+        SystemLanguage.Hindi => "hi",
+        _ => null,
+    };
+
     private string? Configured(SystemLanguage language)
     {
-        var code = language switch
-        {
-            SystemLanguage.Japanese => "ja",
-            SystemLanguage.Korean => "ko",
-            SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => "zh-cn",
-            SystemLanguage.ChineseTraditional => "zh-tw",
-            SystemLanguage.Thai => "th",
-            SystemLanguage.Hindi => "hi",
-            _ => null,
-        };
+        var code = CodeOf(language);
         if (code is null || _fontConfig is null) return null;
         if (_configured.TryGetValue(code, out var known)) return known;
         var hit = _fontConfig(code).FirstOrDefault(f => !f.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)

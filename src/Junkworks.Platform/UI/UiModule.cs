@@ -13,7 +13,7 @@ public sealed class UiModule : EngineModule
     {
         UiState.Current = new UiState();
         EventSystem.current = new EventSystem();
-        FontLibrary.Current = new FontLibrary(FontLibrary.SystemFontsRoot, FontLibrary.AskFontConfig ? FontConfig.Covering : null);
+        FontLibrary.Current = new FontLibrary(FontLibrary.SystemFontsRoot, FontLibrary.FontConfigLookup);
     }
 
     protected internal override void OnInputSampled() => EventSystem.current.Process(InputState.Current);

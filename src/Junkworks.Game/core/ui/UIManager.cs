@@ -94,13 +94,17 @@ public sealed class UIManager : ScriptBehaviour
         }
     }
 
-    /// <summary>The start panel is on screen and fully faded in (the heads time their start-up by it).</summary>
+    /// <summary>The start panel is on screen and fully faded in.</summary>
     public bool StartPanelUp => startPanel.Exists() && startPanel.gameObject.activeInHierarchy &&
         (!startPanel.canvasGroup.Exists() || startPanel.canvasGroup.alpha >= 0.99f);
+
+    /// <summary>How often the start panel was asked to show; the heads time their start-up by the first.</summary>
+    public int StartPanelShows { get; private set; }
 
     /// <summary>Behind every load fade; it also re-arms the touch that starts the day.</summary>
     public void ShowStartPanel()
     {
+        StartPanelShows++;
         Singleton<InputControl>.Instance.ResetFirstTouch();
         Show(startPanel, false);
         lastOpenedPanel = startPanel;
