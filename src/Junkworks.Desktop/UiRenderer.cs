@@ -19,6 +19,8 @@ internal static class UiRenderer
 
     private static UiFrameBuilder? _builder;
     private static GpuTextureCache? _textures;
+    // Made once: a method group turned into a delegate every frame is garbage every frame.
+    private static Func<Junkworks.Platform.Rendering.Texture?, bool>? _opaque;
     private static UiFontCache? _fonts;
     private static RTexture _white;
     private static UiDrawList? _list;
@@ -31,6 +33,7 @@ internal static class UiRenderer
         if (Loaded) return;
         _builder = new UiFrameBuilder();
         _textures = new GpuTextureCache();
+        _opaque = _textures.Opaque;
         _fonts = new UiFontCache();
         var img = GenImageColor(1, 1, RColor.White);
         _white = LoadTextureFromImage(img);
@@ -44,9 +47,9 @@ internal static class UiRenderer
     /// </summary>
     public static bool Prepare(int screenW, int screenH)
     {
-        if (_builder is null || _textures is null || _fonts is null) return false;
+        if (_builder is null || _opaque is null || _fonts is null) return false;
         _list = _builder.Build(UiState.Current);
-        return _list.CoversScreen(screenW, screenH, _textures.Opaque);
+        return _list.CoversScreen(screenW, screenH, _opaque);
     }
 
     /// <summary>After the 3D pass of each frame, the UI that <see cref="Prepare"/> built.</summary>
@@ -87,6 +90,7 @@ internal static class UiRenderer
         _list = null;
         _fonts = null;
         _textures = null;
+        _opaque = null;
     }
 
     private static void BeginScissor(Rect r, int screenH)
